@@ -4,7 +4,7 @@ namespace Snugwell.Engine;
 /// <remarks>
 /// Order of one frame (<see cref="Step"/>):
 /// 1. time advances; 2. input takes the events that arrived since the last frame;
-/// 3. a pending scene load is applied; Start runs for components that woke since the last frame;
+/// 3. a pending scene load is applied; UI pointer events are delivered; Start runs for components that woke since the last frame;
 /// 4. tweens; 5. coroutines; 6. Update; 7. LateUpdate;
 /// 8. destructions requested during the frame are applied. Drawing follows, done by the host.
 /// </remarks>
@@ -22,6 +22,7 @@ public sealed class GameRuntime
         Coroutines = new CoroutineScheduler(this);
         Tweens = new TweenSystem(this);
         Scenes = new SceneManager(this);
+        UI = new UISystem(this);
     }
 
     public IDeviceClock Clock { get; }
@@ -31,6 +32,8 @@ public sealed class GameRuntime
     public CoroutineScheduler Coroutines { get; }
     public TweenSystem Tweens { get; }
     public SceneManager Scenes { get; }
+    public UISystem UI { get; }
+    public IAudioBackend Audio { get; set; } = new NullAudioBackend();
     public ILogSink Log { get; set; } = new ConsoleLog();
     public SpriteLibrary Sprites { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
@@ -47,6 +50,7 @@ public sealed class GameRuntime
         Time.Advance(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.ApplyPendingLoad();
+        UI.Tick();
         foreach (var scene in Scenes.LiveScenes()) scene.Lifecycle.RunPendingStarts();
         Tweens.Tick();
         Coroutines.Tick();
@@ -54,6 +58,7 @@ public sealed class GameRuntime
         foreach (var scene in Scenes.LiveScenes()) scene.Lifecycle.RunUpdates(late: true);
         foreach (var scene in Scenes.LiveScenes()) scene.Lifecycle.ApplyDestroys();
         Scenes.TickAsyncLoads();
+        Audio.Update();
     }
 
     /// <summary>Tells every live component that the application gained or lost focus (and paused or resumed).</summary>
