@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Snugwell.Desktop;
+
+/// <summary>What the command line and the settings file ask of this run.</summary>
+public sealed class DesktopOptions
+{
+    public const string Usage = """
+        Snugwell: a cozy idle game.
+
+        usage: Snugwell.Desktop [options]
+
+          --data-dir DIR         where the save, logs and photos live (default: ~/.local/share/Snugwell)
+          --test-mode            development switch: skips the touch to start, fills gauges faster,
+                                 adverts succeed at once, tutorials are skipped
+          --window WxH           window size in pixels (default 540x960)
+          --script FILE          run a script of timed inputs and screenshots (see README)
+          --clock-offset SECONDS move the device clock (try long absences: 10800 = three hours)
+          --time-endpoint URL    HTTP time source (default: none, the device clock answers)
+          --settings FILE        settings file (default: ~/.config/Snugwell/settings.json)
+          --help                 show this text
+        """;
+
+    public string DataDir { get; set; } = DefaultDataDir();
+    public bool TestMode { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    public string? ScriptPath { get; set; }
+    public double ClockOffsetSeconds { get; set; }
+    public string? TimeEndpoint { get; set; }
+    public string? SettingsPath { get; set; }
+    public bool ShowHelp { get; set; }
+
+    public static string DefaultDataDir()
+    {
+        var baseDir = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(baseDir, "Snugwell");
+    }
+
+    public static string DefaultSettingsPath()
+    {
+        var baseDir = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(baseDir, "Snugwell", "settings.json");
+    }
+
+    /// <summary>Reads the settings file first, then lets the command line override it.</summary>
+    /// <exception cref="OptionsException">An unknown option, a missing or malformed value, or an unreadable settings file.</exception>
+    public static DesktopOptions Parse(string[] args, Func<string, string?>? readFile = null)
+    {
+        readFile ??= path => File.Exists(path) ? File.ReadAllText(path) : null;
+        var o = new DesktopOptions();
+        var settingsPath = FindValue(args, "--settings") ?? DefaultSettingsPath();
+        o.SettingsPath = settingsPath;
+        var settingsText = readFile(settingsPath);
+        if (settingsText != null) o.ApplySettingsFile(settingsPath, settingsText);
+
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new OptionsException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help": case "-h": o.ShowHelp = true; break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--test-mode": o.TestMode = true; break;
+                case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
+                case "--script": o.ScriptPath = Path.GetFullPath(Value()); break;
+                case "--clock-offset": o.ClockOffsetSeconds = ParseSeconds(a, Value()); break;
+                case "--time-endpoint": o.TimeEndpoint = ParseUrl(Value()); break;
+                case "--settings": Value(); break;
+                default: throw new OptionsException($"unknown option \"{a}\" (see --help)");
+            }
+        }
+        return o;
+    }
+
+    private void ApplySettingsFile(string path, string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new OptionsException($"{path}: expected a JSON object");
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "dataDir" when p.Value.ValueKind == JsonValueKind.String: DataDir = p.Value.GetString()!; break;
+                    case "testMode" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: TestMode = p.Value.GetBoolean(); break;
+                    case "timeEndpoint" when p.Value.ValueKind == JsonValueKind.String: TimeEndpoint = ParseUrl(p.Value.GetString()!); break;
+                    case "window" when p.Value.ValueKind == JsonValueKind.String: (WindowWidth, WindowHeight) = ParseSize(p.Value.GetString()!); break;
+                    default: throw new OptionsException($"{path}: unknown or mistyped setting \"{p.Name}\"");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new OptionsException($"{path}: not valid JSON ({e.Message})");
+        }
+    }
+
+    private static string? FindValue(string[] args, string name)
+    {
+        for (var i = 0; i < args.Length - 1; i++) if (args[i] == name) return args[i + 1];
+        return null;
+    }
+
+    private static (int, int) ParseSize(string s)
+    {
+        var parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 160 and <= 8192 && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new OptionsException($"--window wants WIDTHxHEIGHT between 160 and 8192, not \"{s}\"");
+    }
+
+    private static double ParseSeconds(string name, string s)
+    {
+        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+        throw new OptionsException($"{name} wants a number of seconds, not \"{s}\"");
+    }
+
+    private static string ParseUrl(string s)
+    {
+        if (Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)) return s;
+        throw new OptionsException($"the time endpoint must be an http or https address, not \"{s}\"");
+    }
+}
