@@ -138,10 +138,34 @@ internal sealed class RenderRegistry
             AppendPath(e);
             _sortScratch[i] = e with { PathStart = start, PathLength = _paths.Count - start };
         }
-        _sortScratch.AsSpan(0, n).Sort(_compare);
+        var span = _sortScratch.AsSpan(0, n);
+        if (!InsertionSortWithin(span, budget: 4 * n + 16)) span.Sort(_compare);
         for (var i = 0; i < n; i++) _drawables[i] = _sortScratch[i];
         _orderDirty = false;
         SortCount++;
+    }
+
+    /// <summary>Sorts a nearly sorted span (a few orders changed since the last sort) in linear time;
+    /// false when it needed more than <paramref name="budget"/> moves and a full sort should finish it.</summary>
+    private bool InsertionSortWithin(Span<WorldEntry> span, int budget)
+    {
+        for (var i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            var j = i - 1;
+            while (j >= 0 && ComparePaths(span[j], item) > 0)
+            {
+                if (--budget < 0)
+                {
+                    span[j + 1] = item;
+                    return false;
+                }
+                span[j + 1] = span[j];
+                j--;
+            }
+            span[j + 1] = item;
+        }
+        return true;
     }
 
     /// <summary>Appends the keys from the outermost sorting group down to the drawable itself.</summary>

@@ -76,6 +76,73 @@ public class SortingOrderTests
         }
     }
 
+    [Fact]
+    public void ManyRenderersInNestedGroupsMatchAReferenceOrderBeforeAndAfterChanges()
+    {
+        var f = new RenderFixture();
+        var random = new Random(11);
+        var created = new Dictionary<Component, int>();
+        var groups = new List<SortingGroup>();
+        var renderers = new List<SpriteRenderer>();
+        var parents = new List<Transform?> { null };
+        for (var i = 0; i < 400; i++)
+        {
+            var parent = parents[random.Next(parents.Count)];
+            if (random.Next(5) == 0)
+            {
+                var obj = parent == null ? f.Scene.CreateObject($"g{i}") : new GameObject($"g{i}", parent);
+                var g = obj.AddComponent<SortingGroup>();
+                g.SortingOrder = random.Next(-2, 3);
+                created[g] = i;
+                groups.Add(g);
+                parents.Add(obj.Transform);
+            }
+            else
+            {
+                var r = f.AddRenderer($"r{i}", random.Next(-3, 4), parent);
+                created[r] = i;
+                renderers.Add(r);
+            }
+        }
+
+        List<string> Reference()
+        {
+            List<(int, int)> PathOf(SpriteRenderer r)
+            {
+                var path = new List<(int, int)> { (r.SortingOrder, created[r]) };
+                for (var t = r.Transform; t != null; t = t.Parent)
+                    if (t.GameObject.GetComponent<SortingGroup>() is { Enabled: true } g) path.Insert(0, (g.SortingOrder, created[g]));
+                return path;
+            }
+            int Compare(List<(int, int)> a, List<(int, int)> b)
+            {
+                for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+                {
+                    var c = a[i].CompareTo(b[i]);
+                    if (c != 0) return c;
+                }
+                return a.Count.CompareTo(b.Count);
+            }
+            var sorted = renderers.Select(r => (r.Name, Path: PathOf(r))).ToList();
+            sorted.Sort((a, b) => Compare(a.Path, b.Path));
+            return sorted.Select(x => x.Name).ToList();
+        }
+
+        Assert.Equal(Reference(), f.DrawnNames(renderers));
+        for (var round = 0; round < 6; round++)
+        {
+            // A few changes (a nearly sorted re-sort), then many (a full one).
+            var changes = round % 2 == 0 ? 3 : 60;
+            for (var i = 0; i < changes; i++)
+            {
+                renderers[random.Next(renderers.Count)].SortingOrder = random.Next(-3, 4);
+                if (i % 3 == 0) groups[random.Next(groups.Count)].SortingOrder = random.Next(-2, 3);
+            }
+            groups[random.Next(groups.Count)].Enabled = round % 3 != 0;
+            Assert.Equal(Reference(), f.DrawnNames(renderers));
+        }
+    }
+
     public static TheoryData<string> Changes => new() { "order", "reparent into group", "group order", "disable group", "unparent" };
 
     [Theory]
