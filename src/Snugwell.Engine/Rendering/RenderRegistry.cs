@@ -23,9 +23,6 @@ internal sealed class RenderRegistry
 
     public RenderRegistry() => _compare = ComparePaths;
 
-    /// <summary>Times the draw order was rebuilt; lets tests see that an unchanged frame does not re-sort.</summary>
-    public int SortCount { get; private set; }
-
     public void Register(Component c)
     {
         if (c is IRenderLayer)
@@ -94,7 +91,7 @@ internal sealed class RenderRegistry
     }
 
     /// <summary>Every registered layer component in creation order (destroyed ones until they are pruned).</summary>
-    public IReadOnlyList<Component> Layers => _layers;
+    public List<Component> Layers => _layers;
 
     /// <summary>The colour world sprites are multiplied by: the first live global light's, or white.</summary>
     public Color GlobalTint()
@@ -142,7 +139,6 @@ internal sealed class RenderRegistry
         if (!InsertionSortWithin(span, budget: 4 * n + 16)) span.Sort(_compare);
         for (var i = 0; i < n; i++) _drawables[i] = _sortScratch[i];
         _orderDirty = false;
-        SortCount++;
     }
 
     /// <summary>Sorts a nearly sorted span (a few orders changed since the last sort) in linear time;
