@@ -36,6 +36,7 @@ public sealed class GameRuntime
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
     public ILogSink Log { get; set; } = new ConsoleLog();
     public SpriteLibrary Sprites { get; } = new();
+    internal RenderRegistry RenderRegistry { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;

@@ -19,6 +19,7 @@ internal sealed class Lifecycle
     {
         _components.Add(c);
         _snapshotStale = true;
+        _scene.Runtime.RenderRegistry.Register(c);
         if (c.GameObject.ActiveInHierarchy) Activate(c);
     }
 

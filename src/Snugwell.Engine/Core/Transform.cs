@@ -128,6 +128,7 @@ public class Transform
             _localPosition = local.Translation - (EffectiveLocalPosition - _localPosition);
         }
         MarkDirty();
+        GameObject.Scene.Runtime.RenderRegistry.HierarchyChanged();
         OnParentChanged();
         if (wasActive != GameObject.ActiveInHierarchy) GameObject.Scene.Lifecycle.RefreshActive(GameObject);
     }
