@@ -18,7 +18,8 @@ public readonly record struct LoopSeam(int Jump, int LocalStep)
             var n = x.Length;
             var jump = Math.Abs(x[0] - x[n - 1]);
             var local = 0;
-            for (var i = 0; i < Window; i++)
+            // The steps into the seam's own samples are left out, so one bad end sample cannot excuse itself.
+            for (var i = 1; i <= Window; i++)
             {
                 local = Math.Max(local, Math.Abs(x[i + 1] - x[i]));
                 local = Math.Max(local, Math.Abs(x[n - 1 - i] - x[n - 2 - i]));

@@ -51,7 +51,7 @@ public static class DanceTheme
             var chord = bridge ? BridgeChords[bar - 16] : VerseChords[bar % 4];
             var root = bridge ? BridgeRoots[bar - 16] : VerseRoots[bar % 4];
 
-            seq.Pattern(kick, start, "xxxx", 1, 0.9);
+            seq.Pattern(kick, start, "xxxx", 1, 0.75);
             seq.Pattern(clap, start, ".x.x", 1, 0.4);
             seq.Pattern(shaker, start, bar == Bars - 1 ? "ooxoooxoooxoxxxx" : "ooxoooxoooxoooxo", 0.25, 0.3, 0.35);
 
