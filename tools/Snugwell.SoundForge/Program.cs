@@ -27,13 +27,13 @@ if (unknown.Count > 0)
 var failures = 0;
 var totalBytes = 0L;
 Console.WriteLine($"{"clip",-34} {"sec",6} {"ch",2} {"peak dB",8} {"rms dB",7} {"dc",8} {"seam",10}");
-foreach (var spec in SoundCatalog.All)
+foreach (var recipe in SoundCatalog.All)
 {
-    if (only.Count > 0 && !only.Contains(spec.Name))
+    if (only.Count > 0 && !only.Contains(recipe.Name))
         continue;
     var watch = Stopwatch.StartNew();
-    var buffer = spec.Render();
-    switch (spec.Kind)
+    var buffer = recipe.Render();
+    switch (recipe.Kind)
     {
         case SoundKind.Effect:
             buffer = Mastering.FinishEffect(buffer, SoundCatalog.EffectPeakDb);
@@ -46,7 +46,7 @@ foreach (var spec in SoundCatalog.All)
             break;
     }
     var pcm = Pcm16.From(buffer);
-    var path = Path.Combine(content, spec.ClipPath);
+    var path = Path.Combine(content, recipe.ClipPath);
     WavWriter.Write(path, buffer.SampleRate, pcm);
     totalBytes += new FileInfo(path).Length;
     var stats = LevelStats.Of(pcm);
@@ -60,7 +60,7 @@ foreach (var spec in SoundCatalog.All)
     }
     if (!ok)
         failures++;
-    Console.WriteLine($"{spec.ClipPath,-34} {buffer.Seconds,6:0.00} {buffer.Channels,2} {stats.PeakDb,8:0.0} {stats.RmsDb,7:0.0} {stats.Dc,8:0.00000} {seamText,10}{(ok ? "" : "  FAILED")}  ({watch.Elapsed.TotalSeconds:0.0}s)");
+    Console.WriteLine($"{recipe.ClipPath,-34} {buffer.Seconds,6:0.00} {buffer.Channels,2} {stats.PeakDb,8:0.0} {stats.RmsDb,7:0.0} {stats.Dc,8:0.00000} {seamText,10}{(ok ? "" : "  FAILED")}  ({watch.Elapsed.TotalSeconds:0.0}s)");
 }
 Console.WriteLine($"total {totalBytes / 1048576.0:0.0} MB");
 

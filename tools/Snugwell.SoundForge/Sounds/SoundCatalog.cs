@@ -13,7 +13,7 @@ public static class SoundCatalog
     public const double AmbienceRmsDb = -27;
     public const double AmbienceCeilingDb = -6;
 
-    public static IReadOnlyList<SoundSpec> All { get; } =
+    public static IReadOnlyList<SoundRecipe> All { get; } =
     [
         Effect("click", InterfaceEffects.Click),
         Effect("get_heart", RewardEffects.GetHeart),
@@ -35,13 +35,13 @@ public static class SoundCatalog
         Effect("mini_game_dance_sec", DanceEffects.Second, 0.4),
         Effect("mini_game_dance_start", DanceEffects.Start),
         Effect("spawn_gift", RewardEffects.SpawnGift),
-        new SoundSpec(SoundKind.Bgm, "main", MainTheme.Render),
-        new SoundSpec(SoundKind.Bgm, "mini_game_dance", DanceTheme.Render),
-        new SoundSpec(SoundKind.Bgm, "christmas", ChristmasTheme.Render),
-        new SoundSpec(SoundKind.Envir, "nature", NatureAmbience.Render, Loop: true),
-        new SoundSpec(SoundKind.Envir, "christmas", FiresideAmbience.Render, Loop: true),
+        new SoundRecipe(SoundKind.Bgm, "main", MainTheme.Render),
+        new SoundRecipe(SoundKind.Bgm, "mini_game_dance", DanceTheme.Render),
+        new SoundRecipe(SoundKind.Bgm, "christmas", ChristmasTheme.Render),
+        new SoundRecipe(SoundKind.Envir, "nature", NatureAmbience.Render, Loop: true),
+        new SoundRecipe(SoundKind.Envir, "christmas", FiresideAmbience.Render, Loop: true),
     ];
 
-    private static SoundSpec Effect(string name, Func<Synthesis.AudioBuffer> render, double volume = 0.5) =>
+    private static SoundRecipe Effect(string name, Func<Synthesis.AudioBuffer> render, double volume = 0.5) =>
         new(SoundKind.Effect, name, render, volume);
 }
