@@ -1,0 +1,8 @@
+namespace Snugwell.SoundForge.Dsp;
+
+public enum BiquadKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

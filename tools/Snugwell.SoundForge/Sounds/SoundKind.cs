@@ -1,0 +1,8 @@
+namespace Snugwell.SoundForge.Sounds;
+
+public enum SoundKind
+{
+    Effect,
+    Bgm,
+    Envir,
+}
