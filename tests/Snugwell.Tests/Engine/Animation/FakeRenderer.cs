@@ -4,7 +4,7 @@ using Snugwell.Engine;
 namespace Snugwell.Tests.Engine.Animation;
 
 /// <summary>Stands in for a sprite renderer: something with a sprite, a sorting order and a tint.</summary>
-internal sealed class FakeRenderer : Component, ISpriteTarget, IColorable
+public sealed class FakeRenderer : Component, ISpriteTarget, IColorable
 {
     public Sprite? Sprite { get; set; }
     public int SortingOrder { get; set; }
