@@ -64,12 +64,6 @@ internal sealed class TemplateTypeIndex
         return loose.Count == 1 ? loose[0] : null;
     }
 
-    public IEnumerable<string> MemberNames(Type type)
-    {
-        Member(type, "");
-        return _members[type].Keys;
-    }
-
     public static Type TypeOf(MemberInfo m) => m is PropertyInfo p ? p.PropertyType : ((FieldInfo)m).FieldType;
 
     public static void Set(MemberInfo m, object target, object? value)
