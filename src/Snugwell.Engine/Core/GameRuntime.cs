@@ -33,6 +33,7 @@ public sealed class GameRuntime
     public TweenSystem Tweens { get; }
     public SceneManager Scenes { get; }
     public UISystem UI { get; }
+    public PhysicsWorld Physics { get; } = new();
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
     public ILogSink Log { get; set; } = new ConsoleLog();
     public SpriteLibrary Sprites { get; } = new();

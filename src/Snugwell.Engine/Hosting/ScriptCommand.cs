@@ -1,0 +1,7 @@
+namespace Snugwell.Engine;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptCommand
+{
+    Wait, Frames, Tap, Press, Move, Release, Hold, Drag, TapObject, HoldObject, Wheel, Key, Focus, Clock, Screenshot, Dump, Quit,
+}
