@@ -135,9 +135,10 @@ public sealed class SvgAtlasBuilder
             using var reader = XmlReader.Create(new StringReader(svgText), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null });
             if (reader.MoveToContent() != XmlNodeType.Element) return "not an SVG document";
             if (reader.LocalName != "svg") return $"the root element is <{reader.LocalName}>, not <svg>";
-            if (PositiveViewBox(reader.GetAttribute("viewBox")) || (PositiveLength(reader.GetAttribute("width")) && PositiveLength(reader.GetAttribute("height"))))
-                return null;
-            return "the SVG has no size (give it width and height or a viewBox)";
+            var sized = PositiveViewBox(reader.GetAttribute("viewBox"))
+                || (PositiveLength(reader.GetAttribute("width")) && PositiveLength(reader.GetAttribute("height")));
+            while (reader.Read()) { }
+            return sized ? null : "the SVG has no size (give it width and height or a viewBox)";
         }
         catch (XmlException e)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 using Raylib_cs;
 using Snugwell.Engine;
 
@@ -8,7 +7,7 @@ namespace Snugwell.Platform;
 /// <summary>Runs the engine in a desktop window: polls input into the runtime, steps it on real time, draws each frame.</summary>
 /// <remarks>Give <see cref="Screen"/> to the <see cref="GameRuntime"/> so layouts follow the window's size.
 /// Open with <see cref="TryOpen"/> (which refuses cleanly when there is no display), then <see cref="Run"/>.</remarks>
-public sealed partial class RaylibWindowHost : IDisposable
+public sealed class RaylibWindowHost : IDisposable
 {
     private readonly RaylibInput _input = new();
     private bool _open;
@@ -43,22 +42,24 @@ public sealed partial class RaylibWindowHost : IDisposable
     public Action<GameRuntime, DrawList>? AfterDraw { get; set; }
 
     /// <summary>Whether a window can be opened here; opening one without a display kills the process outright.</summary>
+    /// <remarks>On Linux the window needs an X server (a Wayland session provides one through XWayland).</remarks>
     public static bool HasDisplay(out string message)
     {
         message = "";
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+        const string hint = "Start it from a desktop session, or without a screen under a virtual one: xvfb-run -a -s \"-screen 0 1280x1024x24\" <command>.";
+        if (string.IsNullOrEmpty(x11))
         {
-            message = "Snugwell needs a display to open its window, and neither DISPLAY nor WAYLAND_DISPLAY is set. " +
-                      "Start it from a desktop session, or without a screen under a virtual one: xvfb-run -a -s \"-screen 0 1280x1024x24\" <command>.";
+            message = string.IsNullOrEmpty(wayland)
+                ? "Snugwell needs a display to open its window, and neither DISPLAY nor WAYLAND_DISPLAY is set. " + hint
+                : $"Snugwell's window needs X11, and this Wayland session (WAYLAND_DISPLAY={wayland}) has no XWayland (DISPLAY is not set). " + hint;
             return false;
         }
-        if (!string.IsNullOrEmpty(x11) && LocalDisplay().Match(x11) is { Success: true } m && Directory.Exists("/tmp/.X11-unix")
-            && !File.Exists($"/tmp/.X11-unix/X{m.Groups[1].Value}") && string.IsNullOrEmpty(wayland))
+        if (!X11Probe.CanConnect(out var problem))
         {
-            message = $"Snugwell needs a display, but no X server answers on DISPLAY={x11} (no /tmp/.X11-unix/X{m.Groups[1].Value}).";
+            message = $"Snugwell needs a display, but DISPLAY={x11} cannot be used: {problem}. " + hint;
             return false;
         }
         return true;
@@ -169,7 +170,4 @@ public sealed partial class RaylibWindowHost : IDisposable
             other.Height = h;
         }
     }
-
-    [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
-    private static partial Regex LocalDisplay();
 }
