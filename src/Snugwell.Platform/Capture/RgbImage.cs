@@ -41,8 +41,8 @@ public sealed class RgbImage
         return new RgbImage(width, height, rgb);
     }
 
-    /// <summary>Encodes the image as PNG (slow for big images: call it off the frame loop).</summary>
-    public byte[] EncodePng()
+    /// <summary>The pixels as opaque RGBA (which is also their premultiplied form).</summary>
+    public byte[] ToRgba()
     {
         var rgba = new byte[Width * Height * 4];
         for (int s = 0, d = 0; s < Pixels.Length; s += 3, d += 4)
@@ -52,6 +52,13 @@ public sealed class RgbImage
             rgba[d + 2] = Pixels[s + 2];
             rgba[d + 3] = 255;
         }
+        return rgba;
+    }
+
+    /// <summary>Encodes the image as PNG (slow for big images: call it off the frame loop).</summary>
+    public byte[] EncodePng()
+    {
+        var rgba = ToRgba();
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
         unsafe
         {

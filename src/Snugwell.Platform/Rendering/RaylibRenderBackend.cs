@@ -95,6 +95,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return new Texture((int)t.Id, width, height, name);
     }
 
+    /// <summary>Uploads a captured picture (opaque, so already premultiplied) to show it in game.</summary>
+    public Texture UploadImage(RgbImage image, string name = "") => UploadRgba(image.ToRgba(), image.Width, image.Height, name);
+
     /// <summary>Uploads every atlas page and points the library's sprites at them.</summary>
     public IReadOnlyList<Texture> UploadAtlas(SvgAtlas atlas, SpriteLibrary library, float pixelsPerUnit = 100f)
     {
