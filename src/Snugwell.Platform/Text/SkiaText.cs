@@ -14,6 +14,7 @@ public sealed class SkiaText : ITextMeasurer
 {
     private static readonly string[] PreferredFamilies = { "Noto Sans", "DejaVu Sans", "Segoe UI", "Helvetica Neue", "Arial" };
     private const int WidthCacheLimit = 8192;
+    private const int MaxBitmapSide = 8192;
 
     private readonly SKFontManager _fonts = SKFontManager.Default;
     private readonly SKTypeface _regular;
@@ -132,8 +133,9 @@ public sealed class SkiaText : ITextMeasurer
 
         // A margin keeps overhanging glyphs (italic tails, tall fallback fonts, antialiasing) inside the bitmap.
         var pad = (int)MathF.Ceiling(sizePx * 0.25f) + 1;
-        var w = Math.Max(1, (int)MathF.Ceiling(total) + pad * 2);
-        var h = Math.Max(1, (int)MathF.Ceiling(LineHeight(sizePx)) + pad * 2);
+        // Past the largest texture a GPU surely takes, the line is cut rather than failing to upload.
+        var w = Math.Clamp((int)MathF.Ceiling(total) + pad * 2, 1, MaxBitmapSide);
+        var h = Math.Clamp((int)MathF.Ceiling(LineHeight(sizePx)) + pad * 2, 1, MaxBitmapSide);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         using (var paint = new SKPaint { Color = SKColors.White, IsAntialias = true })
