@@ -25,7 +25,7 @@ public class SkiaTextTests
         {
             if (System.Text.Rune.IsWhiteSpace(rune)) continue;
             var typeface = _text.TypefaceFor(rune.Value);
-            Assert.True(_text.HasGlyph(typeface, rune.Value), $"{script}: U+{rune.Value:X4} '{rune}' falls on {typeface.FamilyName} without a glyph");
+            Assert.True(_text.HasGlyph(typeface, rune.Value), $"{script}: U+{rune.Value:X4} '{rune}' falls on {typeface.FamilyName} without a glyph (are fonts-noto-core and fonts-noto-cjk installed?)");
         }
     }
 
