@@ -6,7 +6,8 @@ namespace Snugwell.Engine;
 /// timeline is evaluated at its absolute position: tweens not reached yet are put back to their start (latest
 /// first), the rest are set for their own elapsed time (earliest first), so jumping anywhere, looping and
 /// yoyo all show the right state. Callbacks and nested OnComplete run when the timeline passes them going
-/// forward. Sequences are linear by default, cannot be nested, and cannot change once started.
+/// forward. Sequences are linear by default, cannot be nested, and cannot change once started: fill one
+/// the frame it is made (an empty sequence completes on its first frame).
 /// </remarks>
 public sealed class Sequence : Tween
 {
@@ -128,8 +129,10 @@ public sealed class Sequence : Tween
             // Just below zero, so that callbacks placed at the very start run too.
             _eventTime = forward ? -1 : Duration;
         }
+        // A jump moves the mark without running what it passed, backward jumps included.
+        if (!fire) { _eventTime = s; return; }
         if (!forward || s <= _eventTime) return;
-        if (fire) Fire(_eventTime, s);
+        Fire(_eventTime, s);
         _eventTime = s;
     }
 

@@ -6,7 +6,8 @@ namespace Snugwell.Engine;
 /// current state as its start (OnStart runs), then each frame sets the value for the time played so far
 /// (OnUpdate runs). At the end OnComplete runs once; unless auto-kill was turned off the tween then leaves
 /// the system. OnKill runs once whenever a tween leaves, completed or killed. Hiding or destroying the owner
-/// kills the tween without completing it. Settings and callbacks are chained with <see cref="TweenSettings"/>.
+/// kills its tweens without completing them (a tween made while its owner is hidden still runs).
+/// Settings and callbacks are chained with <see cref="TweenSettings"/>.
 /// </remarks>
 public abstract class Tween : IYieldInstruction
 {

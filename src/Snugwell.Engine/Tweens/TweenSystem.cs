@@ -111,6 +111,8 @@ public sealed class TweenSystem
 
     private int KillWhere(Func<Tween, bool> match, bool complete)
     {
+        // Hiding a big subtree asks once per object; most objects own no tween.
+        if (!_tweens.Exists(t => t.IsActive && (match(t) || (t is Sequence s && s.AnyNested(match))))) return 0;
         var count = 0;
         foreach (var t in _tweens.ToArray())
         {
