@@ -24,8 +24,10 @@ internal sealed class Lifecycle
 
     public void Adopt(Component c)
     {
-        _components.Add(c);
-        _components.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Keep the order components were added in, across scenes.
+        var i = _components.Count;
+        while (i > 0 && _components[i - 1].Order > c.Order) i--;
+        _components.Insert(i, c);
         _snapshotStale = true;
         if (c.StartQueued) _pendingStart.Add(c);
     }
