@@ -45,11 +45,12 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.Scene?.Lifecycle.ComponentEnabledChanged(this);
+            // A component not attached yet has no lifecycle to tell.
+            GameObject?.Scene.Lifecycle.ComponentEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -279,4 +279,28 @@ public class LifecycleTests
         obj.Transform.SetParent(null);
         Assert.Equal(new[] { "a:OnEnable" }, Take());
     }
+
+    [Fact]
+    public void ObjectHiddenDuringUpdateMissesTheRestOfThatFrame()
+    {
+        GameObject? victim = null;
+        Probe.On(Create("hider"), _log, onUpdate: _ => victim!.SetActive(false));
+        victim = Create("v");
+        Probe.On(victim, _log);
+        _host.Step();
+        Assert.Equal(new[] { "hider:Start", "v:Start", "hider:Update", "v:OnDisable", "hider:LateUpdate" },
+            Take().Where(e => !e.EndsWith("Awake") && !e.EndsWith("OnEnable")));
+    }
+
+    [Fact]
+    public void ComponentDisabledBeforeItIsAddedWakesWithoutEnabling()
+    {
+        var p = new Probe { Journal = _log, Enabled = false };
+        Create("a").AddComponent(p);
+        _host.Step();
+        Assert.Equal(new[] { "a:Awake" }, Take());
+        p.Enabled = true;
+        _host.Step();
+        Assert.Equal(new[] { "a:OnEnable", "a:Start", "a:Update", "a:LateUpdate" }, Take());
+    }
 }
