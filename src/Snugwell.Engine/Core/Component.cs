@@ -9,7 +9,8 @@ namespace Snugwell.Engine;
 /// <item>OnEnable: right after Awake, and every time the object becomes active again or the
 ///   component is re-enabled.</item>
 /// <item>Start: once, at the first fixed point of a frame after Awake (the start of the next frame
-///   when the component was added during an update), before its first Update.</item>
+///   when the component was added during an update), before its first Update. A component hidden or
+///   disabled before then starts at the first fixed point after it is shown and enabled again.</item>
 /// <item>Update / LateUpdate: every frame while active and enabled, components in the order they
 ///   were added. Components added during the update phase wait for the next frame.</item>
 /// <item>OnDisable: when the object is hidden, the component disabled, or before OnDestroy.
@@ -24,6 +25,7 @@ public abstract class Component
 
     internal bool Awoken;
     internal bool Started;
+    internal bool StartQueued;
     internal bool EnabledCalled;
     internal long Order;
 
@@ -43,11 +45,12 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            GameObject.Scene?.Lifecycle.ComponentEnabledChanged(this);
+            // A component not attached yet has no lifecycle to tell.
+            GameObject?.Scene.Lifecycle.ComponentEnabledChanged(this);
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { ActiveInHierarchy: true };
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

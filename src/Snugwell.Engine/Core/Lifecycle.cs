@@ -25,10 +25,12 @@ internal sealed class Lifecycle
 
     public void Adopt(Component c)
     {
-        _components.Add(c);
-        _components.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Keep the order components were added in, across scenes.
+        var i = _components.Count;
+        while (i > 0 && _components[i - 1].Order > c.Order) i--;
+        _components.Insert(i, c);
         _snapshotStale = true;
-        if (c.Awoken && !c.Started) _pendingStart.Add(c);
+        if (c.StartQueued) _pendingStart.Add(c);
     }
 
     public void Forget(Component c)
@@ -45,13 +47,20 @@ internal sealed class Lifecycle
             c.Awoken = true;
             c.Awake();
             if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
-            _pendingStart.Add(c);
         }
+        QueueStart(c);
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
             c.OnEnable();
         }
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.StartQueued || !c.Enabled) return;
+        c.StartQueued = true;
+        _pendingStart.Add(c);
     }
 
     private void Deactivate(Component c)
@@ -102,6 +111,7 @@ internal sealed class Lifecycle
     public void QueueDestroy(Component c) => _pendingDestroyComponents.Add(c);
 
     /// <summary>Fixed point: run Start for components that woke since the last one.</summary>
+    /// <remarks>A component hidden or disabled before its turn leaves the queue; showing or enabling it queues it again.</remarks>
     public void RunPendingStarts()
     {
         while (_pendingStart.Count > 0)
@@ -110,25 +120,13 @@ internal sealed class Lifecycle
             _pendingStart.Clear();
             foreach (var c in batch)
             {
-                if (c.Started || c.IsDestroyed) continue;
-                if (!c.GameObject.ActiveInHierarchy || !c.Enabled) { _deferredStart.Add(c); continue; }
+                c.StartQueued = false;
+                if (c.Started || c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.Enabled) continue;
                 c.Started = true;
                 c.Start();
             }
         }
-        if (_deferredStart.Count > 0)
-        {
-            // Components hidden before their first frame start once they are shown and enabled.
-            for (var i = _deferredStart.Count - 1; i >= 0; i--)
-            {
-                var c = _deferredStart[i];
-                if (c.IsDestroyed || c.Started) { _deferredStart.RemoveAt(i); continue; }
-                if (c.GameObject.ActiveInHierarchy && c.Enabled) { _deferredStart.RemoveAt(i); _pendingStart.Add(c); }
-            }
-        }
     }
-
-    private readonly List<Component> _deferredStart = new();
 
     /// <summary>Fixed point: destroy what was marked for destruction.</summary>
     public void ApplyDestroys()
@@ -169,7 +167,7 @@ internal sealed class Lifecycle
                 if (c.IsDestroyed) continue;
                 c.IsDestroyed = true;
                 if (c.Awoken) c.OnDestroy();
-                Forget(c);
+                o.Scene.Lifecycle.Forget(c);
             }
             o.IsDestroyed = true;
         }
@@ -185,7 +183,7 @@ internal sealed class Lifecycle
         c.IsDestroyed = true;
         if (c.Awoken) c.OnDestroy();
         c.GameObject.RemoveComponentRecord(c);
-        Forget(c);
+        c.GameObject.Scene.Lifecycle.Forget(c);
     }
 
     /// <summary>Update phase: every started, enabled component of an active object, in the order they were added.</summary>

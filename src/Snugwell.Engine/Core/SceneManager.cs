@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<Scene>> _builders = new();
     private readonly List<AsyncSceneLoad> _asyncLoads = new();
     private string? _pending;
+    private AsyncSceneLoad? _pendingAsync;
 
     internal SceneManager(GameRuntime runtime)
     {
@@ -33,6 +34,8 @@ public sealed class SceneManager
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\" is registered", nameof(name));
         _pending = name;
+        // A background load that was about to activate waits for the next free frame instead.
+        if (_pendingAsync != null) { _asyncLoads.Insert(0, _pendingAsync); _pendingAsync = null; }
     }
 
     /// <summary>Prepares a scene over the coming frames; it replaces the active one only once activation is allowed.</summary>
@@ -69,7 +72,7 @@ public sealed class SceneManager
             {
                 _asyncLoads.Remove(op);
                 _pending = op.SceneName;
-                op.MarkDone();
+                _pendingAsync = op;
             }
         }
     }
@@ -78,12 +81,15 @@ public sealed class SceneManager
     {
         if (_pending == null) return;
         var name = _pending;
+        var op = _pendingAsync;
         _pending = null;
+        _pendingAsync = null;
         var old = Active;
         foreach (var root in old.Roots.ToArray()) old.Lifecycle.DestroyNow(root);
         old.IsUnloaded = true;
         Active = new Scene(name, _runtime);
         _builders[name](Active);
+        op?.MarkDone();
         SceneLoaded?.Invoke(Active);
     }
 }

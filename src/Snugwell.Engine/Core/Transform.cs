@@ -80,7 +80,23 @@ public class Transform
             var m = LocalToWorld;
             return MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         }
-        set => LocalRotation += value - Rotation;
+        set
+        {
+            if (Parent == null) { LocalRotation = value; return; }
+            // Under a mirrored parent a local turn shows up reversed in the world.
+            var m = Parent.LocalToWorld;
+            var sign = m.M11 * m.M22 - m.M12 * m.M21 < 0 ? -1f : 1f;
+            LocalRotation += sign * DeltaAngle(Rotation, value);
+        }
+    }
+
+    /// <summary>The signed shortest turn from <paramref name="from"/> to <paramref name="to"/>, in (-180, 180] degrees.</summary>
+    internal static float DeltaAngle(float from, float to)
+    {
+        var d = (to - from) % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d <= -180f) d += 360f;
+        return d;
     }
 
     public Vector2 LossyScale

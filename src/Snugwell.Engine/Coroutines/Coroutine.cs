@@ -7,6 +7,9 @@ public sealed class Coroutine : IYieldInstruction
 {
     internal readonly Stack<IEnumerator> Stack = new();
     internal IYieldInstruction? Waiting;
+    internal WaitStart WaitStart;
+    internal long LastStepFrame = -1;
+    internal List<Coroutine>? Waiters;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
@@ -16,8 +19,10 @@ public sealed class Coroutine : IYieldInstruction
 
     public Component Owner { get; }
 
-    /// <summary>True once the routine ran to its end or was stopped.</summary>
+    /// <summary>True once the routine ran to its end, failed or was stopped.</summary>
     public bool IsFinished { get; internal set; }
 
     public bool KeepWaiting(GameRuntime runtime) => !IsFinished;
+
+    public override string ToString() => $"coroutine of {Owner}";
 }

@@ -2,12 +2,20 @@ using System.Collections;
 
 namespace Snugwell.Engine;
 
-/// <summary>Runs coroutines once per frame. A yielded null waits one frame; an <see cref="IYieldInstruction"/>
-/// waits until it is done; a yielded <see cref="IEnumerator"/> runs as a nested routine.</summary>
+/// <summary>Runs coroutines once per frame, each owned by a component that stops it by being hidden, disabled or destroyed.</summary>
+/// <remarks>
+/// What a routine yields decides when it continues: null (or any other plain value) the next frame;
+/// an <see cref="IYieldInstruction"/> (a wait, a <see cref="Coroutine"/>, a <see cref="Tween"/>, a scene load)
+/// once it stops waiting, checked at the yield and then once per frame; an <see cref="IEnumerator"/> runs as a
+/// nested routine at once. A routine never takes two steps in one frame, so one started during the frame's
+/// fixed points waits for the next frame like any other. A routine waiting for another coroutine continues in
+/// the same frame the other one finishes.
+/// </remarks>
 public sealed class CoroutineScheduler
 {
     private readonly GameRuntime _runtime;
     private readonly List<Coroutine> _running = new();
+    private readonly List<Coroutine> _tickBuffer = new();
 
     internal CoroutineScheduler(GameRuntime runtime) => _runtime = runtime;
 
@@ -15,15 +23,18 @@ public sealed class CoroutineScheduler
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
         if (!owner.IsActiveAndEnabled)
         {
-            _runtime.Log.Error($"coroutine not started: {owner} is inactive");
+            _runtime.Log.Error($"coroutine not started: {owner} is inactive or disabled");
             co.IsFinished = true;
             return co;
         }
+        // Listed before the first step, so that hiding the owner during that step stops it.
+        _running.Add(co);
         Resume(co);
-        if (!co.IsFinished) _running.Add(co);
+        if (co.IsFinished) _running.Remove(co);
         return co;
     }
 
@@ -47,18 +58,25 @@ public sealed class CoroutineScheduler
 
     internal void Tick()
     {
-        foreach (var co in _running.ToArray())
+        _tickBuffer.Clear();
+        _tickBuffer.AddRange(_running);
+        foreach (var co in _tickBuffer)
         {
-            if (co.IsFinished) continue;
-            if (co.Waiting != null && co.Waiting.KeepWaiting(_runtime)) continue;
-            co.Waiting = null;
+            if (co.IsFinished || co.LastStepFrame == _runtime.Time.FrameCount) continue;
+            if (co.Waiting != null && StillWaiting(co)) continue;
             Resume(co);
         }
+        _tickBuffer.Clear();
         _running.RemoveAll(c => c.IsFinished);
     }
 
+    private bool StillWaiting(Coroutine co) => co.Waiting is IScheduledWait scheduled
+        ? scheduled.KeepWaiting(_runtime, co.WaitStart)
+        : co.Waiting!.KeepWaiting(_runtime);
+
     private void Resume(Coroutine co)
     {
+        co.Waiting = null;
         while (!co.IsFinished && co.Stack.Count > 0)
         {
             var top = co.Stack.Peek();
@@ -66,29 +84,42 @@ public sealed class CoroutineScheduler
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                _runtime.Log.Error($"coroutine of {co.Owner} failed: {e}");
+                _runtime.Log.Error($"{co} failed: {e}");
                 co.IsFinished = true;
                 return;
             }
             if (co.IsFinished) return;
             if (!moved) { co.Stack.Pop(); continue; }
 
-            switch (top.Current)
+            var yielded = top.Current;
+            if (yielded is IYieldInstruction wait)
             {
-                case null:
-                    co.Waiting = null;
-                    return;
-                case IEnumerator nested:
-                    co.Stack.Push(nested);
-                    continue;
-                case IYieldInstruction wait:
-                    if (!wait.KeepWaiting(_runtime)) continue;
-                    co.Waiting = wait;
-                    return;
-                default:
-                    return;
+                co.Waiting = wait;
+                co.WaitStart = WaitStart.Now(_runtime.Time);
+                if (!StillWaiting(co)) { co.Waiting = null; continue; }
+                if (wait is Coroutine other) (other.Waiters ??= new()).Add(co);
             }
+            else if (yielded is IEnumerator nested)
+            {
+                co.Stack.Push(nested);
+                continue;
+            }
+            co.LastStepFrame = _runtime.Time.FrameCount;
+            return;
         }
+        if (co.IsFinished) return;
         co.IsFinished = true;
+        ResumeWaiters(co);
+    }
+
+    private void ResumeWaiters(Coroutine finished)
+    {
+        if (finished.Waiters == null) return;
+        foreach (var waiter in finished.Waiters)
+        {
+            if (waiter.IsFinished || waiter.Waiting != finished || waiter.LastStepFrame == _runtime.Time.FrameCount) continue;
+            Resume(waiter);
+        }
+        finished.Waiters = null;
     }
 }
