@@ -1,7 +1,61 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Snugwell.Engine;
+using Snugwell.Platform;
+
 namespace Snugwell.Bench;
 
-/// <summary>Window rows of the frame table; filled in once the desktop backend is wired.</summary>
+/// <summary>Window rows of the frame table: our path (runtime step + draw list + backend) beside the raylib floor.</summary>
 public static class WindowFrames
 {
-    public static void PrintIfDisplay(int frames) => _ = frames;
+    public static void PrintIfDisplay(int frames)
+    {
+        if (!RaylibWindowHost.HasDisplay(out var why))
+        {
+            Console.WriteLine($"(window rows skipped: {why})");
+            return;
+        }
+        using var host = new RaylibWindowHost(new WindowOptions { VSync = false, Resizable = false });
+        if (!host.TryOpen(out var error)) { Console.WriteLine("(window rows skipped: " + error + ")"); return; }
+
+        var art = Path.Combine(AppContext.BaseDirectory, "content", "Art");
+        var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(art, 0.5f) { CacheFolder = Path.Combine(Path.GetTempPath(), "snugwell-bench-cache") }).Build();
+        var library = new SpriteLibrary();
+        var pages = host.Renderer!.UploadAtlas(atlas, library);
+        var small = atlas.Entries.Where(e => e.Page == 0 && e.Width <= 80 && e.Height <= 80).Select(e => e.Name).ToList();
+        var sprites = small.Select(n => library.Get(n)!).ToList();
+        var sources = small.Select(n => { var e = atlas.Find(n)!.Value; return new Rectangle(e.X, e.Y, e.Width, e.Height); }).ToArray();
+        var pageTexture = new Texture2D { Id = (uint)pages[0].Id, Width = pages[0].Width, Height = pages[0].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+        Console.WriteLine($"sprites | bare loop (no sprites)  | window: ours              | raylib floor              | ours / floor   ({host.Screen.Width}x{host.Screen.Height}, {sprites.Count} distinct sprites)");
+        var bare = RaylibFloor.Run(pageTexture, sources, 0, frames, 1);
+        foreach (var n in FrameTable.Counts)
+        {
+            var ours = Ours(host, sprites, n, frames);
+            var floor = RaylibFloor.Run(pageTexture, sources, n, frames, 7);
+            var ratio = floor.Median > 0 ? ours.Median / floor.Median : double.NaN;
+            Console.WriteLine($"{n,7} | {bare} | {ours} | {floor} | {ratio,5:0.00}");
+        }
+    }
+
+    private static FrameStats Ours(RaylibWindowHost host, List<Sprite> sprites, int count, int frames)
+    {
+        var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
+        runtime.Time.TargetFrameRate = 0;
+        runtime.Scenes.Register("bench" + count, s => SpriteField.Build(s, sprites, count, seed: 7));
+        runtime.Scenes.LoadScene("bench" + count);
+        var render = new RenderSystem();
+        var times = new List<double>(frames);
+        var sw = Stopwatch.StartNew();
+        var frame = 0;
+        host.AfterDraw = (_, _) => { };
+        host.BeforeStep = rt =>
+        {
+            if (frame >= 10) times.Add(sw.Elapsed.TotalMilliseconds);
+            sw.Restart();
+            if (++frame > frames + 10) rt.Quit();
+        };
+        host.Run(runtime, render.BuildFrame);
+        return FrameStats.From(times);
+    }
 }
