@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Snugwell.Platform;
+namespace Snugwell.Engine;
 
 /// <summary>Optional per-sprite settings beside an SVG ("name.sprite.json"): pivot and nine-slice border.</summary>
 /// <remarks>Format: <c>{ "pivot": [0.5, 0], "border": [left, top, right, bottom] }</c>; the pivot is a fraction
