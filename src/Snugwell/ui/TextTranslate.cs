@@ -1,0 +1,39 @@
+using Snugwell.Engine;
+
+namespace Snugwell.UI;
+
+/// <summary>Shows the text of a key on its label, and again whenever the player changes the language.</summary>
+public sealed class TextTranslate : Component
+{
+    public Label? text;
+    public string key = "";
+    public bool addUpdateCallback = true;
+
+    private Action? _listener;
+
+    protected override void Awake()
+    {
+        text ??= GetComponent<Label>();
+        Refresh();
+        if (!addUpdateCallback) return;
+        _listener = Refresh;
+        TextLoader.Instance.AddLanguageChange(_listener);
+    }
+
+    /// <summary>Points the label at another key and shows it at once.</summary>
+    public void SetKey(string newKey)
+    {
+        key = newKey;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (text != null && !IsDestroyed) text.Text = TextLoader.Instance.GetText(key);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listener != null) TextLoader.Instance.RemoveLanguageChange(_listener);
+    }
+}
