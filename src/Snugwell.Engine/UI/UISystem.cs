@@ -83,6 +83,7 @@ public sealed class UISystem
     {
         RefreshCanvases();
         CheckLayoutGroups();
+        RebuildDirtyLayouts();
         var input = _runtime.Input;
         if (!input.MousePresent) return;
         var data = _pointer;
