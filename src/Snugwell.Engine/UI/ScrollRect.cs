@@ -82,7 +82,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (Content == null || eventData.Button != 0 || !IsActiveAndEnabled) return;
-        if (!CursorInContentParent(eventData.Position, out _dragStartCursor)) return;
+        // Measured from the press, so the content stays under the finger even across the drag threshold.
+        if (!CursorInContentParent(eventData.PressPosition, out _dragStartCursor)) return;
         StopMovement();
         _dragStartContent = Content.AnchoredPosition;
         _lastContent = _dragStartContent;
