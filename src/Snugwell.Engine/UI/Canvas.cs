@@ -65,7 +65,7 @@ public sealed class Canvas : Component, IRenderLayer
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
                 var c = t.GameObject.GetComponent<Canvas>();
-                if (c != null && c.Enabled) return c;
+                if (c != null) return c;
             }
             return null;
         }
@@ -73,7 +73,11 @@ public sealed class Canvas : Component, IRenderLayer
 
     protected internal override void Awake() => RectRequirement.Check(this);
 
-    protected internal override void OnEnable() => Runtime.UI.Register(this);
+    protected internal override void OnEnable()
+    {
+        Runtime.UI.Register(this);
+        Refresh(Runtime.Screen.Width, Runtime.Screen.Height);
+    }
 
     protected internal override void OnDisable() => Runtime.UI.Unregister(this);
 
@@ -103,6 +107,7 @@ public sealed class Canvas : Component, IRenderLayer
     {
         if (!IsActiveAndEnabled || !IsLayer) return;
         var root = RootCanvas;
+        if (!root.IsActiveAndEnabled) return;
         root.Refresh(context.Screen.Width, context.Screen.Height);
         Runtime.UI.PrepareForDrawing();
         Runtime.UI.Draw(this, context.List, new RectF(0, 0, context.Screen.Width, context.Screen.Height));

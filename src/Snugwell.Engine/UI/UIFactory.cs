@@ -11,7 +11,6 @@ public static class UIFactory
         var obj = new GameObject(name, scene, new RectTransform());
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
-        canvas.Refresh(scene.Runtime.Screen.Width, scene.Runtime.Screen.Height);
         return canvas;
     }
 

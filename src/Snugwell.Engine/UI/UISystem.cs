@@ -71,7 +71,7 @@ public sealed class UISystem
         for (var i = _layers.Count - 1; i >= 0; i--)
         {
             var layer = _layers[i];
-            if (!layer.IsActiveAndEnabled) continue;
+            if (!layer.IsActiveAndEnabled || !layer.RootCanvas.IsActiveAndEnabled) continue;
             _ctx.Begin(layer.RootCanvas, null, _runtime.TextMeasurer, screen);
             var hit = CanvasWalker.Raycast(layer, screenPoint, _ctx);
             if (hit != null) return hit;
