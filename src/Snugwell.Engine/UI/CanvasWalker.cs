@@ -29,11 +29,11 @@ internal static class CanvasWalker
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            // A canvas below the layer draws on its own when it overrides sorting, and hides its objects when disabled.
+            if (c is Canvas nested && nested != layer && (nested.OverrideSorting || !nested.Enabled)) return;
             if (!c.Enabled) continue;
             switch (c)
             {
-                case Canvas nested when nested != layer && nested.OverrideSorting:
-                    return;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     break;
@@ -76,11 +76,10 @@ internal static class CanvasWalker
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
+            if (c is Canvas nested && nested != layer && (nested.OverrideSorting || !nested.Enabled)) return null;
             if (!c.Enabled) continue;
             switch (c)
             {
-                case Canvas nested when nested != layer && nested.OverrideSorting:
-                    return null;
                 case CanvasGroup { BlocksRaycasts: false }:
                     return null;
                 case RectMask when t is RectTransform rt && !ctx.Contains(rt, p):
