@@ -13,6 +13,10 @@ public struct DrawQuad
     public Vector2 P0, P1, P2, P3;
     public Color Color;
     public BlendMode Blend;
+
+    /// <summary>When set, each corner takes its own texture coordinate (texture pixels) instead of a corner of <see cref="Source"/>.</summary>
+    public bool HasCornerUvs;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
 }
 
 /// <summary>One line of text drawn at a top-left origin in screen pixels, optionally scaled about it.</summary>

@@ -1,0 +1,7 @@
+namespace Snugwell.Engine;
+
+/// <summary>Places its children in a row, left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    public HorizontalLayoutGroup() : base(vertical: false) { }
+}

@@ -1,0 +1,7 @@
+namespace Snugwell.Engine;
+
+/// <summary>Places its children in a column, top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    public VerticalLayoutGroup() : base(vertical: true) { }
+}
