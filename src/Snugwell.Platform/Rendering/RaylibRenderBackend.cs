@@ -137,6 +137,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.SetTexture(id);
         Rlgl.Begin(RlQuads);
         SetColor(q.Color);
+        if (q.HasCornerUvs && q.Texture is { Width: > 0, Height: > 0 } t)
+        {
+            // Radial fills arrive as triangles (the last two corners equal) with a texture point per corner.
+            float w = t.Width, h = t.Height;
+            Rlgl.TexCoord2f(q.Uv0.X / w, q.Uv0.Y / h);
+            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
+            Rlgl.TexCoord2f(q.Uv3.X / w, q.Uv3.Y / h);
+            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
+            Rlgl.TexCoord2f(q.Uv2.X / w, q.Uv2.Y / h);
+            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
+            Rlgl.TexCoord2f(q.Uv1.X / w, q.Uv1.Y / h);
+            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
+            Rlgl.End();
+            return true;
+        }
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(q.P0.X, q.P0.Y);
         Rlgl.TexCoord2f(u0, v1);
