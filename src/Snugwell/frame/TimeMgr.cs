@@ -137,11 +137,10 @@ public sealed class TimeMgr : Component
             yield break;
         }
 
-        if (answer.Error.Length > 0) Runtime.Log.Info("request Error " + answer.Error);
-        var networkNow = ParseDateTime(answer.Text.Trim());
-        if (!TryParseDateTime(answer.Text.Trim(), out _))
-            Runtime.Log.Info($"time source answered no readable time; using the device time");
-        SetNetworkTime(networkNow);
+        if (answer.Error.Length > 0) Runtime.Log.Info("time source: " + answer.Error);
+        var text = answer.Text.Trim();
+        if (!TryParseDateTime(text, out _)) Runtime.Log.Info("time source answered no readable time; using the device time");
+        SetNetworkTime(ParseDateTime(text));
         callback(nowDateTime);
     }
 
