@@ -34,11 +34,8 @@ public sealed class TimeMgr : Component
 
     protected override void OnDestroy()
     {
-        lock (_requests)
-        {
-            foreach (var request in _requests) request.Cancel();
-            _requests.Clear();
-        }
+        foreach (var request in _requests) request.Cancel();
+        _requests.Clear();
         (timeSource as IDisposable)?.Dispose();
         if (Instance == this) Instance = null;
     }
@@ -122,10 +119,10 @@ public sealed class TimeMgr : Component
         if (warningShown) PopUpMgr.Instance?.ClosePopUp(PopUpType.warning_no_btn);
 
         var request = new CancellationTokenSource();
-        lock (_requests) _requests.Add(request);
+        _requests.Add(request);
         var task = timeSource.Fetch(request.Token);
         yield return new WaitUntil(() => task.IsCompleted);
-        lock (_requests) _requests.Remove(request);
+        _requests.Remove(request);
         request.Dispose();
 
         var answer = task.IsCompletedSuccessfully ? task.Result : TimeAnswer.Failed(task.Exception?.GetBaseException().Message ?? "cancelled");
