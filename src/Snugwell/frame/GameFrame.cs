@@ -1,0 +1,22 @@
+using Snugwell.Engine;
+using Snugwell.UI;
+
+namespace Snugwell.Frame;
+
+/// <summary>Puts the services that outlive every scene on the persistent holder: the clock, the record holder, the pop-ups.</summary>
+public static class GameFrame
+{
+    public const string HolderName = "DontDestory";
+
+    /// <summary>Configures the run and creates the persistent holder.</summary>
+    /// <param name="timeSource">The network time source; by default the settings' endpoint, or the device clock when none is set.</param>
+    public static GameObject Start(GameRuntime runtime, GameSettings settings, ITimeSource? timeSource = null)
+    {
+        GameContext.Configure(settings, runtime);
+        var holder = runtime.Scenes.Persistent.CreateObject(HolderName);
+        holder.AddComponent<TimeMgr>().timeSource = timeSource ?? HttpTimeSource.FromSettings(settings);
+        holder.AddComponent<User>().isTestMode = settings.TestMode;
+        holder.AddComponent<PopUpMgr>();
+        return holder;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Snugwell.Frame;
+
+/// <summary>Start-up settings of the game; the desktop host fills them from its settings file and command line.</summary>
+public sealed class GameSettings
+{
+    /// <summary>Folder of the local store and the player's other files.</summary>
+    public string DataDir { get; set; } = DefaultDataDir();
+
+    /// <summary>Folder that holds the shipped content ("Setting/…", "Json/…").</summary>
+    public string ContentDir { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Development mode of the record holder (<see cref="User.isTestMode"/>).</summary>
+    public bool TestMode { get; set; }
+
+    /// <summary>Address of the time source; empty: the device clock is the time source.</summary>
+    public string? TimeEndpoint { get; set; }
+
+    /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
+    /// <summary>Longest wait for one answer of the time source.</summary>
+    public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Snugwell");
+}

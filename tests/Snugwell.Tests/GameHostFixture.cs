@@ -1,0 +1,62 @@
+using Snugwell.Engine;
+using Snugwell.Frame;
+using Snugwell.UI;
+
+namespace Snugwell.Tests;
+
+/// <summary>A headless run of the game over a temporary data folder; every single instance is cleared when it ends.</summary>
+public sealed class GameHostFixture : IDisposable
+{
+    public static readonly DateTime DefaultStart = new(2026, 12, 22, 10, 0, 0);
+
+    public GameHostFixture(DateTime? start = null, ITimeSource? timeSource = null, bool testMode = false, string? contentDir = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "snugwell-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        ContentDir = contentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
+        StartRun(start ?? DefaultStart, timeSource, testMode);
+    }
+
+    public string DataDir { get; }
+    public string ContentDir { get; set; }
+    public HeadlessHost Host { get; private set; } = null!;
+    public GameSettings Settings { get; private set; } = null!;
+    public GameObject Holder { get; private set; } = null!;
+
+    public User User => User.Instance!;
+    public TimeMgr Time => TimeMgr.Instance!;
+    public PopUpMgr PopUps => PopUpMgr.Instance!;
+    public LocalLoader Store => LocalLoader.Instance;
+    public MemoryLog Log => Host.Log;
+    public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("error: "));
+
+    /// <summary>A new run over the same data folder: fresh single instances, a new host whose clock starts at <paramref name="start"/>.</summary>
+    public void StartRun(DateTime start, ITimeSource? timeSource = null, bool testMode = false)
+    {
+        Singletons.ResetAll();
+        Host = new HeadlessHost(start: start);
+        Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
+        Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
+    }
+
+    /// <summary>The title's clock-then-record step: once the clock answers, the record is initialised.</summary>
+    public void StartUser()
+    {
+        var done = false;
+        Time.GetCurTime(_ =>
+        {
+            User.InitUser();
+            done = true;
+        });
+        Assert.True(Host.StepUntil(() => done, 600), "the clock never answered");
+    }
+
+    public string StoredRecord => Store.GetStr(UserData.USER_DATA_IDX, "");
+
+    public void Dispose()
+    {
+        Singletons.ResetAll();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
