@@ -10,7 +10,7 @@ public sealed class GameRecordSamples
         var d = new UserData
         {
             curPocketKey = "pocket_camping",
-            curBgKey = "bg_camping",
+            curBgKey = "bg_flat",
             lastLogin = "12/22/2026 10:00:00",
             userId = "not-in-json",
             os = "Linux \"quoted\" \\ ü 한글",
@@ -29,7 +29,7 @@ public sealed class GameRecordSamples
             pocket.inviteState = new InviteState { inviteKey = "invite_1", startTime = "12/22/2026 09:00:00" };
             d.userPocketDatas.Add(pocket);
         }
-        d.userBackgroundDatas.Add(new UserBackgroundData { key = "bg_camping", ownTime = "12/20/2026 10:00:00" });
+        d.userBackgroundDatas.Add(new UserBackgroundData { key = "bg_flat", ownTime = "12/20/2026 10:00:00" });
         d.userMemoryAlbumDatas.Add(new UserMemoryAlbumData { key = "memory_2", ownTime = "12/21/2026 10:00:00" });
         d.userGiftDatas.Add(new UserGiftData { key = "gift_0", ownTime = "12/21/2026 12:00:00" });
         return d;

@@ -65,7 +65,7 @@ public sealed class UserOperationTests : IDisposable
     {
         _game.Host.Clock.Advance(3600);
         User.AddPocket("pocket_camping");
-        User.AddBackground("bg_camping");
+        User.AddBackground("bg_flat");
         User.AddMemoryAlbum("memory_2");
         User.AddGift("gift_0");
         _game.Host.Clock.Advance(3600);

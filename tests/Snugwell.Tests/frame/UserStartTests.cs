@@ -22,10 +22,10 @@ public sealed class UserStartTests : IDisposable
         var os = JsonSerializer.Serialize(DeviceInfo.operatingSystem, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         const string t = "12/22/2026 10:00:00";
         var expected =
-            "{\"curPocketKey\":\"pocket_camping\",\"curBgKey\":\"bg_camping\",\"lastLogin\":\"" + t + "\",\"uuid\":\"" + uuid + "\",\"os\":" + os +
+            "{\"curPocketKey\":\"pocket_camping\",\"curBgKey\":\"bg_flat\",\"lastLogin\":\"" + t + "\",\"uuid\":\"" + uuid + "\",\"os\":" + os +
             ",\"heart\":50,\"star\":0,\"USER_POCKET_DATA_IDX\":[{\"pocketKey\":\"pocket_camping\",\"lastCheckTime\":\"" + t +
             "\",\"presetPlacementDatas\":[],\"ownInteriorDatas\":[],\"charStayDatas\":[],\"inviteState\":{\"inviteKey\":\"\",\"startTime\":\"\"}}]," +
-            "\"USER_BG_DATA_IDX\":[{\"key\":\"bg_camping\",\"ownTime\":\"" + t + "\"}],\"USER_MA_DATA_IDX\":[],\"USER_G_DATA_IDX\":[]}";
+            "\"USER_BG_DATA_IDX\":[{\"key\":\"bg_flat\",\"ownTime\":\"" + t + "\"}],\"USER_MA_DATA_IDX\":[],\"USER_G_DATA_IDX\":[]}";
 
         Assert.Equal(32, uuid.Length);
         Assert.Equal(expected, _game.StoredRecord);
