@@ -35,6 +35,7 @@ public sealed class GameHostFixture : IDisposable
     {
         Singletons.ResetAll();
         Host = new HeadlessHost(start: start);
+        SvgSpriteIndex.Fill(Host.Runtime.Sprites, Path.Combine(ContentDir, "Art"));
         Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
         Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
     }
