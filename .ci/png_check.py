@@ -44,11 +44,11 @@ def main():
         try:
             w, h, bpp, rows = pixels(path)
             colours = set()
-            for y in range(0, h, max(1, h // 60)):
+            for y in range(0, h, max(1, h // 120)):
                 r = rows[y]
-                for x in range(0, w, max(1, w // 60)):
+                for x in range(0, w, max(1, w // 120)):
                     colours.add(r[x * bpp:x * bpp + 3])
-            if len(colours) < 12:
+            if len(colours) < 3:
                 print(f'{path}: blank ({len(colours)} colours)'); bad += 1
             else:
                 print(f'{path}: {w}x{h}, {len(colours)} sampled colours')

@@ -1,1 +1,17 @@
-Console.WriteLine("Snugwell");
+using Snugwell.Desktop;
+
+try
+{
+    var options = DesktopOptions.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.WriteLine(DesktopOptions.Usage);
+        return 0;
+    }
+    return DesktopGame.Run(options);
+}
+catch (OptionsException e)
+{
+    Console.Error.WriteLine("snugwell: " + e.Message);
+    return 2;
+}

@@ -9,12 +9,14 @@ public sealed class GameHostFixture : IDisposable
 {
     public static readonly DateTime DefaultStart = new(2026, 12, 22, 10, 0, 0);
 
-    public GameHostFixture(DateTime? start = null, ITimeSource? timeSource = null, bool testMode = false, string? contentDir = null)
+    /// <param name="startHolder">False leaves the persistent holder to the caller (a test that starts the whole game).</param>
+    public GameHostFixture(DateTime? start = null, ITimeSource? timeSource = null, bool testMode = false, string? contentDir = null,
+        bool startHolder = true)
     {
         DataDir = Path.Combine(Path.GetTempPath(), "snugwell-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         ContentDir = contentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
-        StartRun(start ?? DefaultStart, timeSource, testMode);
+        StartRun(start ?? DefaultStart, timeSource, testMode, startHolder);
     }
 
     public string DataDir { get; }
@@ -31,13 +33,13 @@ public sealed class GameHostFixture : IDisposable
     public IEnumerable<string> Errors => Log.Lines.Where(l => l.StartsWith("error: "));
 
     /// <summary>A new run over the same data folder: fresh single instances, a new host whose clock starts at <paramref name="start"/>.</summary>
-    public void StartRun(DateTime start, ITimeSource? timeSource = null, bool testMode = false)
+    public void StartRun(DateTime start, ITimeSource? timeSource = null, bool testMode = false, bool startHolder = true)
     {
         Singletons.ResetAll();
         Host = new HeadlessHost(start: start);
         SvgSpriteIndex.Fill(Host.Runtime.Sprites, Path.Combine(ContentDir, "Art"));
         Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
-        Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
+        if (startHolder) Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
     }
 
     /// <summary>The title's clock-then-record step: once the clock answers, the record is initialised.</summary>

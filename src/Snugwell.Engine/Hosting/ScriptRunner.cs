@@ -144,6 +144,8 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommand.Screenshot:
                 _environment.Screenshot(step.Name!);
+                // The picture is taken when this frame is drawn: later steps must not change what it shows.
+                yield return null;
                 break;
             case ScriptCommand.Dump:
                 _environment.Dump(step.Name!);

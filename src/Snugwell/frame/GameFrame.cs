@@ -14,6 +14,7 @@ public static class GameFrame
     {
         GameContext.Configure(settings, runtime);
         var holder = runtime.Scenes.Persistent.CreateObject(HolderName);
+        holder.AddComponent<DontDestory>();
         holder.AddComponent<TimeMgr>().timeSource = timeSource ?? HttpTimeSource.FromSettings(settings);
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();

@@ -10,12 +10,13 @@ public static class UiKit
     public const string PinkButtonSprite = "ui/button_pink";
     public const string RoundButtonSprite = "ui/button_round";
 
-    /// <summary>A rectangle placed by anchor point: <paramref name="anchor"/> and pivot at the same fraction of the parent and of itself.</summary>
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A rectangle placed by anchor point: the pivot is at the same fraction of itself as the anchor is of the
+    /// parent, unless given.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var r = UIFactory.CreateRect(name, parent);
         r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
+        r.Pivot = pivot ?? anchor;
         r.SizeDelta = size;
         r.AnchoredPosition = position;
         return r;
@@ -65,9 +66,10 @@ public static class UiKit
     }
 
     /// <summary>A pink pill button with a translated caption, named after its handler so scripts can find it.</summary>
-    public static Button PinkButton(string name, Transform parent, string? captionKey, Vector2 anchor, Vector2 position, Vector2 size)
+    public static Button PinkButton(string name, Transform parent, string? captionKey, Vector2 anchor, Vector2 position, Vector2 size,
+        Vector2? pivot = null)
     {
-        var rect = Rect(name, parent, anchor, position, size);
+        var rect = Rect(name, parent, anchor, position, size, pivot);
         var image = rect.GameObject.AddComponent<Image>();
         Skin(image, PinkButtonSprite, Palette.HeartPink);
         var button = rect.GameObject.AddComponent<Button>();

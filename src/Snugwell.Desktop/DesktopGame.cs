@@ -1,0 +1,120 @@
+using Snugwell.Engine;
+using Snugwell.Frame;
+using Snugwell.Platform;
+using Snugwell.UI;
+
+namespace Snugwell.Desktop;
+
+/// <summary>Runs the game in a desktop window: the clock, the art, sound, an optional script, then the frame loop.</summary>
+public static class DesktopGame
+{
+    public const int ExitNoDisplay = 1;
+    public const int ExitBadScript = 2;
+    public const int ExitScriptFailed = 3;
+
+    public static int Run(DesktopOptions options)
+    {
+        IReadOnlyList<ScriptStep>? script = null;
+        if (options.ScriptPath != null)
+        {
+            if (!File.Exists(options.ScriptPath)) throw new OptionsException($"no script at {options.ScriptPath}");
+            try { script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath)); }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"snugwell: {options.ScriptPath}: {e.Message}");
+                return ExitBadScript;
+            }
+        }
+        if (!RaylibWindowHost.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine("snugwell: " + why);
+            return ExitNoDisplay;
+        }
+        Directory.CreateDirectory(options.DataDir);
+
+        using var host = new RaylibWindowHost(new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight });
+        if (!host.TryOpen(out var error))
+        {
+            Console.Error.WriteLine("snugwell: " + error);
+            return ExitNoDisplay;
+        }
+        var clock = new SystemClock(TimeSpan.FromSeconds(options.ClockOffsetSeconds));
+        var runtime = new GameRuntime(clock, host.Screen) { TextMeasurer = host.Text };
+        using var audio = new RaylibAudioBackend(runtime.Log);
+        runtime.Audio = audio;
+
+        var settings = new GameSettings
+        {
+            DataDir = options.DataDir,
+            TestMode = options.TestMode,
+            TimeEndpoint = options.TimeEndpoint,
+            ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
+        };
+        var art = new ArtLoading();
+        var artTask = StartArt(settings, host.Screen, art, runtime.Log);
+        SnugwellGame.Start(runtime, settings, art);
+        FollowLanguageForFonts(host.Text);
+
+        var env = new DesktopScriptEnvironment(runtime, clock);
+        var runner = script == null ? null : new ScriptRunner(script, runtime, env) { Log = runtime.Log };
+        host.BeforeStep = rt =>
+        {
+            if (!art.IsReady && artTask.IsCompleted) UploadArt(host, rt, artTask, art);
+            // The script waits for the art so that its timing is the same on a first and a later start.
+            if (art.IsReady) runner?.Tick();
+            if (runner is { Failed: true }) rt.Quit();
+        };
+        host.AfterDraw = (_, _) => env.AfterDraw(host.Renderer!);
+        var render = new RenderSystem();
+        host.Run(runtime, render.BuildFrame);
+        env.WaitForSaves();
+
+        if (runner is { Failed: true })
+        {
+            Console.Error.WriteLine("snugwell: script failed: " + runner.FailureMessage);
+            return ExitScriptFailed;
+        }
+        return 0;
+    }
+
+    private static Task<SvgAtlas> StartArt(GameSettings settings, IScreen screen, ArtLoading art, ILogSink log)
+    {
+        // Art is authored at the 1080 × 1920 reference size and rasterised at the window's own scale.
+        var scale = MathF.Min(screen.Width / 1080f, screen.Height / 1920f);
+        var options = new SvgAtlasOptions(Path.Combine(settings.ContentDir, "Art"), scale)
+        {
+            CacheFolder = Path.Combine(settings.DataDir, "cache"),
+        };
+        art.Progress = 0;
+        return Task.Run(() => new SvgAtlasBuilder(options, log).Build(p => art.Progress = p));
+    }
+
+    private static void UploadArt(RaylibWindowHost host, GameRuntime runtime, Task<SvgAtlas> task, ArtLoading art)
+    {
+        if (task.IsFaulted)
+            runtime.Log.Error("the art could not be prepared: " + task.Exception?.GetBaseException().Message);
+        else
+        {
+            var atlas = task.Result;
+            foreach (var e in atlas.Errors) runtime.Log.Error(e);
+            host.Renderer!.UploadAtlas(atlas, runtime.Sprites);
+        }
+        art.Progress = 1;
+        art.IsReady = true;
+    }
+
+    /// <summary>Han characters look different in each CJK language: the fonts follow the chosen language.</summary>
+    private static void FollowLanguageForFonts(SkiaText text)
+    {
+        void Apply() => text.Language = TextLoader.Instance.curLanguage switch
+        {
+            Language.japanese => "ja",
+            Language.korean => "ko",
+            Language.chinese_simplified => "zh-Hans",
+            Language.chinese_traditional => "zh-Hant",
+            _ => null,
+        };
+        Apply();
+        TextLoader.Instance.AddLanguageChange(Apply);
+    }
+}
