@@ -53,6 +53,7 @@ public static class DesktopGame
         var art = new ArtLoading();
         var artTask = StartArt(settings, host.Screen, art, runtime.Log);
         SnugwellGame.Start(runtime, settings, art);
+        if (options.Language is { } language) TextLoader.Instance.SetLanguage(language);
         FollowLanguageForFonts(host.Text);
 
         var env = new DesktopScriptEnvironment(runtime, clock);

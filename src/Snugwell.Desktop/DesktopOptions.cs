@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Snugwell.UI;
 
 namespace Snugwell.Desktop;
 
@@ -18,6 +19,8 @@ public sealed class DesktopOptions
           --script FILE          run a script of timed inputs and screenshots (see README)
           --clock-offset SECONDS move the device clock (try long absences: 10800 = three hours)
           --time-endpoint URL    HTTP time source (default: none, the device clock answers)
+          --language NAME        play in a language: english, korean, japanese, chinese_traditional,
+                                 chinese_simplified, portuguese, russian, vietnamese, spanish, indonesian
           --settings FILE        settings file (default: ~/.config/Snugwell/settings.json)
           --help                 show this text
         """;
@@ -30,6 +33,7 @@ public sealed class DesktopOptions
     public double ClockOffsetSeconds { get; set; }
     public string? TimeEndpoint { get; set; }
     public string? SettingsPath { get; set; }
+    public Language? Language { get; set; }
     public bool ShowHelp { get; set; }
 
     public static string DefaultDataDir()
@@ -78,6 +82,7 @@ public sealed class DesktopOptions
                 case "--clock-offset": o.ClockOffsetSeconds = ParseSeconds(a, Value()); break;
                 case "--time-endpoint": o.TimeEndpoint = ParseUrl(Value()); break;
                 case "--settings": Value(); break;
+                case "--language": o.Language = ParseLanguage(Value()); break;
                 default: throw new OptionsException($"unknown option \"{a}\" (see --help)");
             }
         }
@@ -127,6 +132,12 @@ public sealed class DesktopOptions
     {
         if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
         throw new OptionsException($"{name} wants a number of seconds, not \"{s}\"");
+    }
+
+    private static Language ParseLanguage(string s)
+    {
+        if (Enum.TryParse<Language>(s, ignoreCase: false, out var l) && Enum.IsDefined(l) && !char.IsDigit(s[0])) return l;
+        throw new OptionsException($"unknown language \"{s}\" (one of: {string.Join(", ", Enum.GetNames<Language>())})");
     }
 
     private static string ParseUrl(string s)

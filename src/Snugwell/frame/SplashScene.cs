@@ -23,29 +23,24 @@ public sealed class SplashScene : Component
         StartCoroutine(ProcessSplash());
     }
 
+    protected override void Update()
+    {
+        // The bar only matters on a first start, while the art is rasterised.
+        if (progressBar == null || progressFill == null || art == null) return;
+        progressBar.SetActive(!art.IsReady);
+        progressFill.FillAmount = art.Progress;
+    }
+
     private IEnumerator ProcessSplash()
     {
         yield return new WaitForSeconds(FirstWait);
         loadOper = Runtime.Scenes.LoadSceneAsync(SceneNames.Title);
         loadOper.AllowSceneActivation = false;
         loadOper.ReadyCheck = () => art?.IsReady ?? true;
-        // The bar only matters on a first start, while the art is rasterised.
-        while (art is { IsReady: false })
-        {
-            ShowProgress();
-            yield return null;
-        }
-        if (progressBar != null) progressBar.SetActive(false);
+        while (art is { IsReady: false }) yield return null;
         fadeImg?.DOFade(1f, FadeSeconds);
         yield return new WaitForSeconds(FadeSeconds);
         while (loadOper.Progress < AsyncSceneLoad.PreparedProgress) yield return null;
         loadOper.AllowSceneActivation = true;
-    }
-
-    private void ShowProgress()
-    {
-        if (progressBar == null || progressFill == null || art == null) return;
-        progressBar.SetActive(true);
-        progressFill.FillAmount = art.Progress;
     }
 }

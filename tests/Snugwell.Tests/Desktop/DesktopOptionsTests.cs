@@ -11,7 +11,8 @@ public class DesktopOptionsTests
     public void CommandLineSetsEveryOption()
     {
         var o = Parse(["--data-dir", "/tmp/sw", "--test-mode", "--window", "720x1280", "--script", "/tmp/a.txt",
-            "--clock-offset", "10800", "--time-endpoint", "http://127.0.0.1:9/time"]);
+            "--clock-offset", "10800", "--time-endpoint", "http://127.0.0.1:9/time", "--language", "korean"]);
+        Assert.Equal(Snugwell.UI.Language.korean, o.Language);
         Assert.Equal("/tmp/sw", o.DataDir);
         Assert.True(o.TestMode);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
@@ -35,6 +36,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--window" }, "--window needs a value")]
     [InlineData(new[] { "--clock-offset", "soon" }, "--clock-offset wants a number")]
     [InlineData(new[] { "--time-endpoint", "file:///etc/passwd" }, "must be an http or https address")]
+    [InlineData(new[] { "--language", "klingon" }, "unknown language \"klingon\"")]
+    [InlineData(new[] { "--language", "1" }, "unknown language \"1\"")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(args));

@@ -57,6 +57,8 @@ public sealed class SaveKillTests
         {
             var ready = await ReadLine(child);
             if (ready == null || !ready.StartsWith("ready ")) Assert.Fail($"child did not start: {ready} {Stop(child)}");
+            // The count the child found at start was committed by an earlier child, printed or not.
+            lastAck = Math.Max(lastAck, int.Parse(ready!["ready ".Length..]));
             var acks = mode == 1 ? 0 : random.Next(1, 40);
             for (var i = 0; i < acks; i++)
             {
@@ -70,7 +72,10 @@ public sealed class SaveKillTests
 
         // Saves acknowledged between the last line read and the kill count too.
         foreach (var line in (await child.StandardOutput.ReadToEndAsync()).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            if (int.TryParse(line, out var ack)) lastAck = Math.Max(lastAck, ack);
+        {
+            var number = line.StartsWith("ready ") ? line["ready ".Length..] : line;
+            if (int.TryParse(number, out var ack)) lastAck = Math.Max(lastAck, ack);
+        }
         return lastAck;
     }
 
