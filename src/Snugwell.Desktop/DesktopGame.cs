@@ -48,6 +48,7 @@ public static class DesktopGame
             DataDir = options.DataDir,
             TestMode = options.TestMode,
             TimeEndpoint = options.TimeEndpoint,
+            NetworkOffline = options.Offline,
             ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
         };
         var art = new ArtLoading();

@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --script FILE          run a script of timed inputs and screenshots (see README)
           --clock-offset SECONDS move the device clock (try long absences: 10800 = three hours)
           --time-endpoint URL    HTTP time source (default: none, the device clock answers)
+          --offline              development aid: act as if the device had no network
           --language NAME        play in a language: english, korean, japanese, chinese_traditional,
                                  chinese_simplified, portuguese, russian, vietnamese, spanish, indonesian
           --settings FILE        settings file (default: ~/.config/Snugwell/settings.json)
@@ -34,6 +35,7 @@ public sealed class DesktopOptions
     public string? TimeEndpoint { get; set; }
     public string? SettingsPath { get; set; }
     public Language? Language { get; set; }
+    public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
     public static string DefaultDataDir()
@@ -77,6 +79,7 @@ public sealed class DesktopOptions
                 case "--help": case "-h": o.ShowHelp = true; break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--test-mode": o.TestMode = true; break;
+                case "--offline": o.Offline = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
                 case "--script": o.ScriptPath = Path.GetFullPath(Value()); break;
                 case "--clock-offset": o.ClockOffsetSeconds = ParseSeconds(a, Value()); break;

@@ -15,6 +15,9 @@ public sealed class GameSettings
     /// <summary>Address of the time source; empty: the device clock is the time source.</summary>
     public string? TimeEndpoint { get; set; }
 
+    /// <summary>Development aid: act as if the device had no network (the time source is never asked).</summary>
+    public bool NetworkOffline { get; set; }
+
     /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
     public TimeSpan ClockOffset { get; set; }
 

@@ -40,7 +40,7 @@ public sealed class HttpTimeSource : ITimeSource, IDisposable
             GameContext.Log.Error($"time endpoint \"{settings.TimeEndpoint}\" is not an http(s) address; using the device clock");
             return null;
         }
-        return new HttpTimeSource(uri, settings.TimeRequestTimeout);
+        return new HttpTimeSource(uri, settings.TimeRequestTimeout, reachable: settings.NetworkOffline ? () => false : null);
     }
 
     public bool IsNetworkReachable() => _reachable();
