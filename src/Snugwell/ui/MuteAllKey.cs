@@ -32,7 +32,7 @@ public sealed class MuteAllKey : Component
     public void Toggle()
     {
         var store = LocalLoader.Instance;
-        bool muting = !AllMuted();
+        var muting = !AllMuted();
         if (muting)
         {
             store.SetStr(MUTE_ALL_PREVIOUS, Pack(store.GetBool(SoundMgr.MUTE_EFFECT, false), store.GetBool(SoundMgr.MUTE_BGM, false), store.GetBool(SoundMgr.MUTE_ENVIR, false)));
