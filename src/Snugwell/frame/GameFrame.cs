@@ -18,6 +18,7 @@ public static class GameFrame
         holder.AddComponent<TimeMgr>().timeSource = timeSource ?? HttpTimeSource.FromSettings(settings);
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
+        SoundMgr.Create(holder);
         return holder;
     }
 }

@@ -38,6 +38,7 @@ public static class MainSceneBuilder
         inGame.watchMgr = watchMgr;
         inGame.quitPanel = quit;
         inGame.pocket = pocket;
+        inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
 
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>

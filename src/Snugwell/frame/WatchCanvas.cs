@@ -1,4 +1,5 @@
 using Snugwell.Engine;
+using Snugwell.UI;
 
 namespace Snugwell.Frame;
 
@@ -31,8 +32,13 @@ public sealed class WatchCanvas : Component
 
     public bool HasHandler(string name) => _handlers.ContainsKey(name);
 
+    /// <summary>Buttons that act without the click sound.</summary>
+    public static readonly HashSet<string> Silent = ["RequestLocation", "HideInterface", "SkipTime"];
+
     private void OnClicked(string name)
     {
-        if (_handlers.TryGetValue(name, out var h)) h();
+        if (!_handlers.TryGetValue(name, out var h)) return;
+        if (!Silent.Contains(name)) SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
+        h();
     }
 }
