@@ -23,10 +23,23 @@ public sealed class FadeAnimation : Component
 
     private readonly Random _random = new();
     private Tween? _fade;
+    private bool _started;
 
     protected override void Awake() => tr = Transform;
 
+    // The first loop waits for Start, so that settings made right after the component was added apply to it.
+    protected override void Start()
+    {
+        _started = true;
+        Begin();
+    }
+
     protected override void OnEnable()
+    {
+        if (_started) Begin();
+    }
+
+    private void Begin()
     {
         if (spriteRdr == null && img == null)
         {
@@ -56,6 +69,7 @@ public sealed class FadeAnimation : Component
 
     protected override void OnDisable()
     {
+        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _fade?.Kill();

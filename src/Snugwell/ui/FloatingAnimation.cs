@@ -29,14 +29,24 @@ public sealed class FloatingAnimation : Component
     private readonly Random _random = new();
     private Tween? _moveX;
     private Tween? _moveY;
+    private bool _started;
 
-    protected override void Awake()
+    protected override void Awake() => tr = Transform;
+
+    // Remembered at the first start rather than at wake-up, once layout and builders have placed the object.
+    protected override void Start()
     {
-        tr = Transform;
+        _started = true;
         initLocalPosition = tr.LocalPosition;
+        Begin();
     }
 
     protected override void OnEnable()
+    {
+        if (_started) Begin();
+    }
+
+    private void Begin()
     {
         tr.LocalPosition = initLocalPosition;
         moveCor = StartCoroutine(Drift());
@@ -62,6 +72,7 @@ public sealed class FloatingAnimation : Component
 
     protected override void OnDisable()
     {
+        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _moveX?.Kill();

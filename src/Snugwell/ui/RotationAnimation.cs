@@ -28,14 +28,24 @@ public sealed class RotationAnimation : Component
 
     private readonly Random _random = new();
     private Tween? _turn;
+    private bool _started;
 
-    protected override void Awake()
+    protected override void Awake() => tr = Transform;
+
+    // Remembered at the first start rather than at wake-up, once builders have set the object up.
+    protected override void Start()
     {
-        tr = Transform;
+        _started = true;
         initLocalRotation = tr.LocalRotation;
+        Begin();
     }
 
     protected override void OnEnable()
+    {
+        if (_started) Begin();
+    }
+
+    private void Begin()
     {
         tr.LocalRotation = initLocalRotation;
         moveCor = StartCoroutine(roundLoopRotation ? Spin() : Wobble());
@@ -64,6 +74,7 @@ public sealed class RotationAnimation : Component
 
     protected override void OnDisable()
     {
+        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _turn?.Kill();

@@ -21,14 +21,22 @@ public sealed class ScaleAnimation : Component
 
     private readonly Random _random = new();
     private Tween? _scale;
+    private bool _started;
 
-    protected override void Awake()
+    protected override void Awake() => tr = Transform;
+
+    // Remembered at the first start rather than at wake-up, once builders have set the object up.
+    protected override void Start()
     {
-        tr = Transform;
+        _started = true;
         initLocalScaloe = tr.LocalScale;
+        moveCor = StartCoroutine(Breathe());
     }
 
-    protected override void OnEnable() => moveCor = StartCoroutine(Breathe());
+    protected override void OnEnable()
+    {
+        if (_started) moveCor = StartCoroutine(Breathe());
+    }
 
     private IEnumerator Breathe()
     {
@@ -43,6 +51,7 @@ public sealed class ScaleAnimation : Component
 
     protected override void OnDisable()
     {
+        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _scale?.Kill();

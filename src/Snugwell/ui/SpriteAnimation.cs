@@ -20,10 +20,23 @@ public sealed class SpriteAnimation : Component
     public float afterSec;
 
     private Coroutine? _play;
+    private bool _started;
 
     protected override void Awake() => tr = Transform;
 
+    // The first play waits for Start, so that frames given right after the component was added are shown.
+    protected override void Start()
+    {
+        _started = true;
+        Begin();
+    }
+
     protected override void OnEnable()
+    {
+        if (_started) Begin();
+    }
+
+    private void Begin()
     {
         spriteRdr ??= GetComponent<SpriteRenderer>() ?? (ISpriteTarget?)GetComponent<Image>();
         if (spriteRdr == null)
