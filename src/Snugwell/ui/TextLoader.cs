@@ -13,13 +13,19 @@ public sealed class TextLoader
 
     private static TextLoader? _instance;
 
-    static TextLoader() => Singletons.OnReset(() => _instance = null);
+    private static readonly Func<CultureInfo> OsCulture = () => CultureInfo.CurrentUICulture;
 
-    /// <summary>The device's language; replaced in tests.</summary>
-    public static Func<CultureInfo> deviceCulture = () => CultureInfo.CurrentUICulture;
+    static TextLoader() => Singletons.OnReset(() =>
+    {
+        _instance = null;
+        deviceCulture = OsCulture;
+    });
+
+    /// <summary>The device's language, read on the first run; tests replace it (a reset puts the OS's back).</summary>
+    public static Func<CultureInfo> deviceCulture = OsCulture;
 
     public Dictionary<string, TextData> textDatas = new(StringComparer.Ordinal);
-    public object? textSetting;
+    public TextSetting? textSetting;
     public List<Action> languageChangeCallback = new();
     public Language curLanguage;
 
@@ -39,6 +45,9 @@ public sealed class TextLoader
 
     private void Load()
     {
+        using (var asset = ContentFile.Read(TextSettingPath, JsonValueKind.Object))
+            if (asset != null) textSetting = new TextSetting();
+
         using var doc = ContentFile.Read(TextDataPath, JsonValueKind.Array);
         if (doc == null) return;
         var i = 0;
@@ -107,7 +116,12 @@ public sealed class TextLoader
     public void SetLanguage(Language l)
     {
         curLanguage = l;
-        foreach (var a in languageChangeCallback.ToArray()) a();
+        foreach (var a in languageChangeCallback.ToArray())
+        {
+            // One broken listener must not leave the other labels in the old language or the choice unsaved.
+            try { a(); }
+            catch (Exception e) { GameContext.Log.Error($"language change listener failed: {e}"); }
+        }
         LocalLoader.Instance.SetStr(CUR_LANGUAGE, l.ToString());
     }
 

@@ -10,6 +10,7 @@ public sealed class TextTranslate : Component
     public bool addUpdateCallback = true;
 
     private Action? _listener;
+    private TextLoader? _loader;
 
     protected override void Awake()
     {
@@ -17,7 +18,9 @@ public sealed class TextTranslate : Component
         Refresh();
         if (!addUpdateCallback) return;
         _listener = Refresh;
-        TextLoader.Instance.AddLanguageChange(_listener);
+        // Kept so that leaving removes the listener from the loader it joined, not from a later run's.
+        _loader = TextLoader.Instance;
+        _loader.AddLanguageChange(_listener);
     }
 
     /// <summary>Points the label at another key and shows it at once.</summary>
@@ -29,11 +32,11 @@ public sealed class TextTranslate : Component
 
     private void Refresh()
     {
-        if (text != null && !IsDestroyed) text.Text = TextLoader.Instance.GetText(key);
+        if (text is { IsDestroyed: false } && !IsDestroyed) text.Text = TextLoader.Instance.GetText(key);
     }
 
     protected override void OnDestroy()
     {
-        if (_listener != null) TextLoader.Instance.RemoveLanguageChange(_listener);
+        if (_listener != null) _loader?.RemoveLanguageChange(_listener);
     }
 }
