@@ -19,6 +19,7 @@ public static class GameFrame
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
         SoundMgr.Create(holder);
+        UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         return holder;
     }
 }

@@ -33,6 +33,7 @@ public static class MainSceneBuilder
         stateMgr.StateCanvas = stateCanvas;
         var watchMgr = mgrObj.AddComponent<WatchMgr>();
         watchMgr.watchCanvas = watchCanvas;
+        watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         var inGame = mgrObj.AddComponent<InGameMgr>();
         inGame.stateMgr = stateMgr;
         inGame.watchMgr = watchMgr;
