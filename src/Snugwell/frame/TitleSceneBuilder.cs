@@ -12,11 +12,11 @@ public static class TitleSceneBuilder
         var canvas = UIFactory.CreateCanvas(scene, "TitleCanvas");
         var bg = UiKit.Fill("Background", canvas.Transform).GameObject.AddComponent<Image>();
         bg.Color = Palette.Sky;
-        var picture = UiKit.Picture("Picture", canvas.Transform, "title/title_bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080, 1920));
+        var picture = UiKit.Picture("Picture", canvas.Transform, "title/title_bg", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(3400, 1920));
         picture.PreserveAspect = false;
         picture.RaycastTarget = false;
         // The picture keeps its proportions and covers the screen whatever the window's shape.
-        picture.GameObject.AddComponent<CoverParent>().aspect = 1080f / 1920f;
+        picture.GameObject.AddComponent<CoverParent>().aspect = 3400f / 1920f;
 
         var kr = UiKit.Picture("titleObjKr", canvas.Transform, "ui/logo_kr", new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(900, 314));
         var en = UiKit.Picture("titleObjEn", canvas.Transform, "ui/logo_en", new Vector2(0.5f, 0.16f), Vector2.Zero, new Vector2(900, 314));
