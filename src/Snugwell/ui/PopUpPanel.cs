@@ -50,15 +50,17 @@ public abstract class PopUpPanel : Component
     /// <summary>Wraps a label so it takes keys or written-out texts and refreshes on a language change.</summary>
     protected PopUpText Bind(Label label)
     {
-        var text = new PopUpText(label);
+        var text = new PopUpText(label, FollowLanguage);
         _texts.Add(text);
-        if (_languageListener == null)
-        {
-            _languageListener = RefreshTexts;
-            _loader = TextLoader.Instance;
-            _loader.AddLanguageChange(_languageListener);
-        }
         return text;
+    }
+
+    private void FollowLanguage()
+    {
+        if (_languageListener != null || IsDestroyed) return;
+        _languageListener = RefreshTexts;
+        _loader = TextLoader.Instance;
+        _loader.AddLanguageChange(_languageListener);
     }
 
     private void RefreshTexts()

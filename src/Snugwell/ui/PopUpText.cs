@@ -8,9 +8,16 @@ namespace Snugwell.UI;
 /// and those must not come out empty.</remarks>
 public sealed class PopUpText
 {
+    private readonly Action? _onFirstUse;
     private string _source = "";
 
-    public PopUpText(Label label) => Label = label;
+    /// <param name="onFirstUse">Runs before the first text is set (the owner starts following language changes then,
+    /// so that the text table loads only once a pop-up is really shown).</param>
+    public PopUpText(Label label, Action? onFirstUse = null)
+    {
+        Label = label;
+        _onFirstUse = onFirstUse;
+    }
 
     public Label Label { get; }
 
@@ -19,6 +26,7 @@ public sealed class PopUpText
 
     public void Set(string? keyOrText)
     {
+        _onFirstUse?.Invoke();
         _source = keyOrText ?? "";
         Refresh();
     }
