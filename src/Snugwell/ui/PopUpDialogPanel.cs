@@ -51,10 +51,10 @@ public abstract class PopUpDialogPanel : PopUpPanel
     protected sealed override void BuildPanel()
     {
         _cover = PopUpView.Cover(Transform);
-        contentBgTr = PopUpView.Box(Transform, new Vector2(PopUpView.BoxWidth, 660));
+        contentBgTr = PopUpView.Box(Transform, new Vector2(PopUpView.BoxWidth, 720));
         titleText = PopUpView.Title(contentBgTr, TitleColor);
         PopUpView.Rule(contentBgTr, 150);
-        contentsText = PopUpView.Content(contentBgTr, top: 176, bottom: 200);
+        contentsText = PopUpView.Content(contentBgTr, top: 184, bottom: 214);
         _title = Bind(titleText);
         _contents = Bind(contentsText);
         BuildButtons(contentBgTr);

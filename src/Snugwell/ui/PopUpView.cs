@@ -13,9 +13,6 @@ public static class PopUpView
     public const float ContentSize = 46;
     public const float ButtonHeight = 132;
 
-    /// <summary>Multiplied into a pink button that answers no, so the yes stands out.</summary>
-    public static readonly Color QuietButtonTint = new(0.86f, 0.8f, 0.84f);
-
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A cover over the whole screen that takes every touch, so nothing under the pop-up reacts.</summary>
@@ -62,6 +59,17 @@ public static class PopUpView
     {
         var button = UiKit.PinkButton(name, box, captionKey, new Vector2(0.5f, 1), new Vector2(x, -40), new Vector2(width, ButtonHeight));
         button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A cream button for the answer that backs out, so the pink one stands out as the way forward.</summary>
+    public static Button QuietButton(string name, RectTransform box, string captionKey, float x, float width, Action onClick)
+    {
+        var button = Button(name, box, captionKey, x, width, onClick);
+        var image = (Image)button.TargetGraphic!;
+        image.Sprite = box.GameObject.Scene.Runtime.Sprites.Get(UiKit.PanelSprite) ?? image.Sprite;
+        image.Color = Palette.Blush;
+        button.GameObject.GetComponentInChildren<Label>()!.Color = Palette.Outline;
         return button;
     }
 

@@ -51,7 +51,7 @@ public class RedDotPanel : Component
     }
 
     /// <summary>A badge of <paramref name="size"/> units on the top-right corner of <paramref name="button"/>.</summary>
-    public static RedDotPanel Create(Transform button, RedDotCategory category, string key = "", float size = 56) =>
+    public static RedDotPanel Create(Transform button, RedDotCategory category, string key = "", float size = 60) =>
         Build<RedDotPanel>(button, category, key, size, new Vector2(1, 0), new Vector2(-size * 0.15f, size * 0.15f));
 
     private protected static T Build<T>(Transform parent, RedDotCategory category, string key, float size, Vector2 anchor, Vector2 position)

@@ -54,10 +54,32 @@ public sealed class ToastPanel : PopUpPanel
         updateCor = null;
     }
 
-    /// <summary>A text wider than the screen allows wraps inside the widest bubble; a shorter one keeps its width.</summary>
+    /// <summary>A short text keeps its width; a longer one wraps inside the widest bubble, narrowed as far as it goes
+    /// without another line, so that the lines come out even instead of a long one and an orphan word.</summary>
     private void FitTextWidth()
     {
-        _textWidth!.PreferredWidth = MathF.Min(toast_text!.PreferredWidth + 2, MaxTextWidth);
+        var label = toast_text!;
+        var full = label.PreferredWidth + 2;
+        if (full <= MaxTextWidth)
+        {
+            _textWidth!.PreferredWidth = full;
+            return;
+        }
+        var lines = LinesAt(MaxTextWidth);
+        float lo = MaxTextWidth / 2, hi = MaxTextWidth;
+        for (var i = 0; i < 8; i++)
+        {
+            var mid = (lo + hi) / 2;
+            if (LinesAt(mid) > lines) lo = mid;
+            else hi = mid;
+        }
+        _textWidth!.PreferredWidth = MathF.Ceiling(hi);
+    }
+
+    private int LinesAt(float width)
+    {
+        ((RectTransform)toast_text!.Transform).SetSizeWithCurrentAnchors(RectAxis.Horizontal, width);
+        return toast_text.Lines.Count;
     }
 
     private void SetFit(FitMode mode)
@@ -68,7 +90,7 @@ public sealed class ToastPanel : PopUpPanel
 
     protected override void BuildPanel()
     {
-        var bubble = UiKit.Panel("ToastBg", Transform, new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(400, 120));
+        var bubble = UiKit.Panel("ToastBg", Transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(400, 120));
         bubble.Color = Palette.Outline.WithAlpha(0.94f);
         bubble.RaycastTarget = false;
         bgTr = bubble.RectTransform;

@@ -7,8 +7,7 @@ public sealed class YesOrNoPopUpPanel : PopUpDialogPanel
 {
     protected override void BuildButtons(RectTransform box)
     {
-        var no = PopUpView.Button("No", box, "word_no", -200, 340, OnClickedNo);
-        no.TargetGraphic!.Color = PopUpView.QuietButtonTint;
+        PopUpView.QuietButton("No", box, "word_no", -200, 340, OnClickedNo);
         PopUpView.Button("Yes", box, "word_yes", 200, 340, OnClickedYes);
     }
 
