@@ -29,6 +29,9 @@ public abstract class PopUpDialogPanel : PopUpPanel
         PopUpView.Open(contentBgTr!, _cover);
     }
 
+    /// <summary>Shown without a callback, the buttons only hide the panel.</summary>
+    public override void ShowUpPanel(string title, string content) => ShowUpPanel(title, content, null);
+
     public override void ActivePanel(bool show)
     {
         if (!show && IsShown && endCallback != null)

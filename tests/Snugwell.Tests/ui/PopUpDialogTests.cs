@@ -110,10 +110,15 @@ public sealed class PopUpDialogTests : IDisposable
         Assert.False(panel.IsShown);
     }
 
-    [Fact]
-    public void WithoutACallbackTheButtonOnlyHides()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutACallbackTheButtonOnlyHides(bool nullCallback)
     {
-        var panel = PopUps.ShowUpPopup(PopUpType.confirm, "word_notice", "message_restart_app", null)!;
+        var panel = nullCallback
+            ? PopUps.ShowUpPopup(PopUpType.confirm, "word_notice", "message_restart_app", null)!
+            : PopUps.ShowUpPopup(PopUpType.confirm, "word_notice", "message_restart_app")!;
+        Assert.True(panel.IsShown);
         Host.Advance(0.3);
 
         Tap(CentreOf(ButtonOf(panel, "Confirm")));
