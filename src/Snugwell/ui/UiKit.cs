@@ -114,6 +114,8 @@ public static class UiKit
         if (s == null) { image.Color = fallback; return; }
         image.Sprite = s;
         image.Type = s.Border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
+        // Borders are authored in SVG units (100 to a world unit) but rasterised at the window's scale.
+        image.PixelsPerUnitMultiplier = s.PixelsPerUnit / 100f;
     }
 
     private static SpriteLibrary Sprites(Transform t) => t.GameObject.Scene.Runtime.Sprites;
