@@ -39,6 +39,7 @@ public sealed class GameHostFixture : IDisposable
         Host = new HeadlessHost(start: start);
         SvgSpriteIndex.Fill(Host.Runtime.Sprites, Path.Combine(ContentDir, "Art"));
         Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
+        GameContext.Configure(Settings, Host.Runtime);
         if (startHolder) Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
     }
 

@@ -7,7 +7,8 @@ namespace Snugwell.Tests.ui;
 
 public sealed class TextLoaderTests : IDisposable
 {
-    private readonly GameHostFixture _game = new();
+    // Without the persistent holder: its pop-ups would load the text table before a test picks its device and table.
+    private readonly GameHostFixture _game = new(startHolder: false);
     private readonly string _content = Path.Combine(Path.GetTempPath(), "snugwell-text-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
