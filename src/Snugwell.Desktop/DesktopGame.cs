@@ -62,8 +62,7 @@ public static class DesktopGame
         host.BeforeStep = rt =>
         {
             if (!art.IsReady && artTask.IsCompleted) UploadArt(host, rt, artTask, art);
-            // The script waits for the art so that its timing is the same on a first and a later start.
-            if (art.IsReady) runner?.Tick();
+            runner?.Tick();
             if (runner is { Failed: true }) rt.Quit();
         };
         host.AfterDraw = (_, _) => env.AfterDraw(host.Renderer!);

@@ -28,6 +28,12 @@ public static class SplashSceneBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
+        var loading = UiKit.Text("Loading", bar, "word_loading", 40, Palette.Outline);
+        loading.RectTransform.AnchorMin = new Vector2(0, 1);
+        loading.RectTransform.AnchorMax = new Vector2(1, 1);
+        loading.RectTransform.Pivot = new Vector2(0.5f, 0);
+        loading.RectTransform.SizeDelta = new Vector2(0, 70);
+        loading.RectTransform.AnchoredPosition = new Vector2(0, 20);
         bar.GameObject.SetActive(false);
 
         var fade = UiKit.Fill("Fade", canvas.Transform).GameObject.AddComponent<Image>();
