@@ -12,8 +12,8 @@ public interface IWatchCamera
     void Drag(Vector2 screenPos);
     void DragUp(Vector2 screenPos);
 
-    /// <summary>Pinch zoom from the two fingers of this frame.</summary>
-    void Zoom(Vector2 finger0, Vector2 finger1);
+    /// <summary>Pinch zoom from the two fingers of this frame and how far they moved.</summary>
+    void Zoom();
 
     /// <summary>Zooms by an amount (the wheel value times -50).</summary>
     void Zoom(float amount);

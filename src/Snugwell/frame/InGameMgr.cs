@@ -1,5 +1,7 @@
+using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
+using Snugwell.Room;
 
 namespace Snugwell.Frame;
 
@@ -18,11 +20,11 @@ public sealed class InGameMgr : Component
     // The scene's managers, in the order the game's design lists them; the rest join with their features.
     public StateMgr stateMgr = null!;
     public WatchMgr watchMgr = null!;
+    public PocketMgr pocketMgr = null!;
+    public DecoMgr decoMgr = null!;
+    public BackgroundMgr bgMgr = null!;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
-
-    /// <summary>The pocket made current by the pocket manager's start-up.</summary>
-    public Pocket? pocket;
 
     /// <summary>Starts a tutorial by its type's name; the tutorial engine takes it over when it is built.</summary>
     public Action<string> playTutorial = name => GameContext.Log.Info("tutorial " + name);
@@ -57,13 +59,13 @@ public sealed class InGameMgr : Component
     [
         new(1, "main music", playMainMusic),
         new(2, "CharacterMgr.InitMgr", null),
-        new(3, "PocketMgr.InitMgr", null),
+        new(3, "PocketMgr.InitMgr", pocketMgr.InitMgr),
         new(4, "BookMgr.InitMgr", null),
         new(5, "StateMgr.InitMgr", stateMgr.InitMgr),
         new(6, "WatchMgr.InitMgr", watchMgr.InitMgr),
-        new(7, "DecoMgr.InitMgr", null),
+        new(7, "DecoMgr.InitMgr", decoMgr.InitMgr),
         new(8, "LeftWealthMainPanel.InitPanel", null),
-        new(9, "BackgroundMgr.InitMgr", null),
+        new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
         new(10, "MemoryAlbumMgr.InitMgr", null),
         new(11, "InviteMgr.InitMgr", null),
         new(12, "CharRequestMainMgr.InitMgr", null),
@@ -71,7 +73,7 @@ public sealed class InGameMgr : Component
         new(14, "MiniGameMgr.InitMgr", null),
         new(15, "GiftMgr.InitMgr", null),
         new(16, "CombineQuestMgr.InitMgr", null),
-        new(17, "CameraMgr.InitCamera", null),
+        new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
         new(18, "CaptureMgr.InitMgr", null),
         new(19, "WealthMgr.InitMgr", null),
         new(20, "MailBoxMgr.CheckHaveMail", null),
@@ -79,7 +81,7 @@ public sealed class InGameMgr : Component
         new(22, "ShowCanvas(curSection)", () => ShowCanvas(_curSection)),
         new(23, "NotificationMgr.CheckNotification", null),
         new(24, "start tutorial choice", ChooseStartTutorial),
-        new(25, "SetUpPocket", () => { if (pocket != null) SetUpPocket(pocket); }),
+        new(25, "SetUpPocket", SetUpCurrentPocket),
         new(26, "banner advert", null),
         new(27, "NotificationMgr.InitMgr", null),
     ];
@@ -113,17 +115,25 @@ public sealed class InGameMgr : Component
         }
     }
 
+    private void SetUpCurrentPocket()
+    {
+        if (pocketMgr.pocket != null) SetUpPocket(pocketMgr.pocket);
+        else Runtime.Log.Error("no pocket to show: the record owns none that the content can build");
+    }
+
     public void SetUpPocket(Pocket p)
     {
-        pocket = p;
-        User.Instance?.SetUpPocket(p.pocketKey);
+        User.Instance?.SetUpPocket(p.key);
         stateMgr.SetUpPocket(p);
         watchMgr.SetUpPocket(p);
+        decoMgr.SetUpPocket(p);
+        CameraMgr.Instance?.SetUpPocket(p);
         UpdatePocket();
     }
 
     public void UpdatePocket()
     {
+        pocketMgr.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
     }
@@ -133,9 +143,16 @@ public sealed class InGameMgr : Component
         _curSection = section;
         stateMgr.StartSection(section);
         watchMgr.StartSection(section);
+        decoMgr.StartSection(section);
+        pocketMgr.StartSection(section);
+        CameraMgr.Instance?.StartSection(section);
     }
 
-    public void StartSwitchPocket() { }
+    public void StartSwitchPocket() => pocketMgr.StartSwitchPocket();
 
-    public void EndSwitchPocket() { }
+    public void EndSwitchPocket()
+    {
+        pocketMgr.EndSwitchPocket();
+        CameraMgr.Instance?.SetCameraLimit();
+    }
 }

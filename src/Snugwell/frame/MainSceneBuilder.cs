@@ -1,26 +1,42 @@
 using System.Numerics;
+using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
+using Snugwell.Room;
 using Snugwell.UI;
 
 namespace Snugwell.Frame;
 
-/// <summary>The main scene's layout: the room camera and pocket, the state, watch and quit canvases, the orchestrator.</summary>
+/// <summary>The main scene's layout: the camera, the room light, the backgrounds, the pockets, the state, watch and quit
+/// canvases and the orchestrator. The rooms themselves come from their templates.</summary>
 public static class MainSceneBuilder
 {
-    public const float CameraSize = 7.5f;
+    /// <summary>Where the camera starts: above the rooms' centre by the drop of its opening move.</summary>
+    public static readonly Vector2 CameraStart = new(0, 6.2f + CameraMgr.FRAMING_DROP);
+
+    /// <summary>How far to the side a pocket waits before it slides in.</summary>
+    public const float SlideDistance = 30f;
+
+    public const string BackgroundsTemplate = "background/backgrounds";
 
     public static InGameMgr Build(Scene scene)
     {
         var camObj = scene.CreateObject("Main Camera");
         camObj.Tag = Camera.MainCameraTag;
+        camObj.Transform.Position = CameraStart;
         var cam = camObj.AddComponent<Camera>();
-        cam.OrthographicSize = CameraSize;
         cam.BackgroundColor = Palette.Cream;
+        var cameraMgr = camObj.AddComponent<CameraMgr>();
 
-        var pocket = BuildPocket(scene, User.Instance?.userData.curPocketKey ?? "");
+        var light = scene.CreateObject("GlobalLight2D").AddComponent<GlobalLight2D>();
+        var bgMgr = BuildBackgrounds(scene);
+        var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
+        pocketMgr.light2d = light;
 
         var stateCanvas = UIFactory.CreateCanvas(scene, "StateCanvas", 10);
+        var myPocket = MyPocketPanelBuilder.Build(stateCanvas.Transform);
+        (myPocket.centerTr, myPocket.preTr, myPocket.nextTr) = BuildSlideAnchors(scene);
+
         var watchCanvasObj = UIFactory.CreateCanvas(scene, "WatchCanvas", 20);
         var watchCanvas = watchCanvasObj.GameObject.AddComponent<WatchCanvas>();
         BuildWatchButtons(watchCanvas);
@@ -29,17 +45,24 @@ public static class MainSceneBuilder
         var quit = BuildQuitPanel(quitCanvas.Transform);
 
         var mgrObj = scene.CreateObject("InGameMgr");
+        mgrObj.AddComponent<RedDotMgr>();
         var stateMgr = mgrObj.AddComponent<StateMgr>();
         stateMgr.StateCanvas = stateCanvas;
+        stateMgr.myPocketPanel = myPocket;
         var watchMgr = mgrObj.AddComponent<WatchMgr>();
         watchMgr.watchCanvas = watchCanvas;
+        watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
+        var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inGame = mgrObj.AddComponent<InGameMgr>();
         inGame.stateMgr = stateMgr;
         inGame.watchMgr = watchMgr;
+        inGame.pocketMgr = pocketMgr;
+        inGame.decoMgr = decoMgr;
+        inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
-        inGame.pocket = pocket;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
+        AddRecommendPopUp();
 
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>
@@ -51,17 +74,33 @@ public static class MainSceneBuilder
         return inGame;
     }
 
-    private static Pocket BuildPocket(Scene scene, string key)
+    private static BackgroundMgr BuildBackgrounds(Scene scene)
     {
-        var obj = scene.CreateObject("Pocket");
-        var pocket = obj.AddComponent<Pocket>();
-        pocket.pocketKey = key;
-        // Until the rooms are built the pocket shows the picture of a cosy room.
-        var room = new GameObject("Room", obj.Transform);
-        var sr = room.AddComponent<SpriteRenderer>();
-        sr.Sprite = scene.Runtime.Sprites.Get("title/title_bg");
-        room.Transform.LocalPosition = new Vector2(0, 0);
-        return pocket;
+        var obj = scene.CreateObject("BackgroundMgr");
+        var mgr = obj.AddComponent<BackgroundMgr>();
+        try { TemplateLoader.Instance.Instantiate(BackgroundsTemplate, obj.Transform); }
+        catch (TemplateException e) { scene.Runtime.Log.Error($"content: the backgrounds could not be built: {e.Message}"); }
+        mgr.pocketBackgrounds.AddRange(obj.GetComponentsInChildren<PocketBackground>(includeInactive: true));
+        return mgr;
+    }
+
+    private static (Transform center, Transform pre, Transform next) BuildSlideAnchors(Scene scene)
+    {
+        var root = scene.CreateObject("PocketAnchors").Transform;
+        Transform Anchor(string name, float x)
+        {
+            var t = new GameObject(name, root).Transform;
+            t.LocalPosition = new Vector2(x, 0);
+            return t;
+        }
+        return (Anchor("CenterTr", 0), Anchor("PreTr", -SlideDistance), Anchor("NextTr", SlideDistance));
+    }
+
+    /// <summary>The pocket recommendation lives with the pop-up service, which outlives the scene: it is added once.</summary>
+    private static void AddRecommendPopUp()
+    {
+        if (PopUpMgr.Instance is { } popUps && popUps.GetPopUpPanel(PopUpType.recommend_pocket) == null)
+            popUps.AddPopUpPanel<RecommondPocketPopUpPanel>(PopUpType.recommend_pocket);
     }
 
     private static void BuildWatchButtons(WatchCanvas canvas)

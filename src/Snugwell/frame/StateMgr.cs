@@ -3,15 +3,19 @@ using Snugwell.Pockets;
 
 namespace Snugwell.Frame;
 
-/// <summary>The always-visible top layer of the main scene (the my-pocket panel lives on it); hidden while taking photos.</summary>
+/// <summary>The always-visible top layer of the main scene, carrying the my-pocket panel; hidden while taking photos.</summary>
 public sealed class StateMgr : Component
 {
     public Canvas? StateCanvas;
+    public MyPocketPanel? myPocketPanel;
 
-    public void InitMgr() { }
-    public void SetUpPocket(Pocket pocket) { }
-    public void UpdatePocket() { }
-    public void ChangePocket(string key) { }
+    public void InitMgr() => myPocketPanel?.InitPanel();
+
+    public void SetUpPocket(Pocket pocket) => myPocketPanel?.SetUpPocket(pocket.key);
+
+    public void UpdatePocket() => myPocketPanel?.UpdatePocket();
+
+    public void ChangePocket(string key) => myPocketPanel?.ChangePocket(key);
 
     public void StartSection(MainSection section) => StateCanvas?.GameObject.SetActive(section != MainSection.capture);
 }

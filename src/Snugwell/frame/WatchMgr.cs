@@ -59,7 +59,7 @@ public sealed class WatchMgr : Component
         if (input.TouchCount >= 2)
         {
             zooming = true;
-            camera?.Zoom(input.GetTouch(0).Position, input.GetTouch(1).Position);
+            camera?.Zoom();
             return;
         }
         if (input.TouchCount == 1)

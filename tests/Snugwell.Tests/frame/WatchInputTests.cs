@@ -13,7 +13,7 @@ public class WatchInputTests
         public void DragDown(Vector2 p) => Calls.Add("down");
         public void Drag(Vector2 p) => Calls.Add("drag");
         public void DragUp(Vector2 p) => Calls.Add("up");
-        public void Zoom(Vector2 a, Vector2 b) => Calls.Add("pinch");
+        public void Zoom() => Calls.Add("pinch");
         public void Zoom(float amount) => Calls.Add("zoom " + amount);
     }
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Snugwell.Engine;
+using Snugwell.UI;
+
+namespace Snugwell.Pockets;
+
+/// <summary>The pop-up that suggests a pocket: its picture, name and pitch, with a way to the shop.</summary>
+/// <remarks>Shown by kind with the pocket's key as its text. The go-to-shop button stays hidden until the shop gives its handler.</remarks>
+public sealed class RecommondPocketPopUpPanel : PopUpPanel
+{
+    public Image? thumImg;
+    public Label? contentText;
+    public Label? titleText;
+    public Button? shopBtn;
+
+    private Action<string>? _shopHandler;
+    private RectTransform? _box;
+    private Image? _cover;
+    private string _pocketKey = "";
+
+    /// <summary>Opens the shop on the pocket category; null hides the button.</summary>
+    public Action<string>? shopHandler
+    {
+        get => _shopHandler;
+        set
+        {
+            _shopHandler = value;
+            shopBtn?.GameObject.SetActive(value != null);
+        }
+    }
+
+    public override void ShowUpPanel(string pocketKey)
+    {
+        _pocketKey = pocketKey;
+        ActivePanel(true);
+        var row = PocketLoader.Instance.GetPocketData(pocketKey);
+        if (thumImg != null)
+        {
+            thumImg.Sprite = row?.thum?.sprite;
+            thumImg.GameObject.SetActive(thumImg.Sprite != null);
+        }
+        if (titleText != null) titleText.Text = TextLoader.Instance.GetText(pocketKey + "_name");
+        if (contentText != null) contentText.Text = TextLoader.Instance.GetText(pocketKey);
+        shopBtn?.GameObject.SetActive(_shopHandler != null);
+        PopUpView.Open(_box!, _cover);
+    }
+
+    public void OnClickedGoShop()
+    {
+        UiSounds.Click();
+        _shopHandler?.Invoke(_pocketKey);
+    }
+
+    public void OnClickedClose()
+    {
+        UiSounds.Click();
+        ActivePanel(false);
+    }
+
+    protected override void BuildPanel()
+    {
+        _cover = PopUpView.Cover(Transform);
+        _box = PopUpView.Box(Transform, new Vector2(PopUpView.BoxWidth, 1120));
+        titleText = PopUpView.Title(_box);
+        PopUpView.Rule(_box, 150);
+        thumImg = UiKit.Picture("ThumImg", _box, "", new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(720, 450));
+        thumImg.RaycastTarget = false;
+        contentText = PopUpView.Content(_box, top: 670, bottom: 214);
+        shopBtn = PopUpView.Button("GoShop", _box, "word_go_shop", -200, 360, OnClickedGoShop);
+        shopBtn.GameObject.SetActive(false);
+        PopUpView.QuietButton("Close", _box, "word_close", 200, 360, OnClickedClose);
+    }
+}

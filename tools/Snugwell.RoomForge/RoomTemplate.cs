@@ -1,0 +1,217 @@
+using System.Text.Json.Nodes;
+using static Snugwell.RoomForge.Manifest;
+
+namespace Snugwell.RoomForge;
+
+/// <summary>Turns a room manifest into the pocket's object template: shell, markers, slots, pieces, their layers, lights and points.</summary>
+public static class RoomTemplate
+{
+    public static JsonObject Build(string pocketKey, JsonObject room, FlickerClips clips)
+    {
+        var limits = Obj(room, "limits");
+        var shell = Obj(room, "shell");
+        var presets = Arr(room, "presets");
+        var frontOffset = room["frontSortingOffset"] is null ? 2 : (int)Num(room, "frontSortingOffset");
+
+        var children = new JsonArray
+        {
+            Marker("PocketCenter", Vec(room, "center")),
+            Marker("RTLimit", [Num(limits, "right"), Num(limits, "top")]),
+            Marker("LBLimit", [Num(limits, "left"), Num(limits, "bottom")]),
+            Layer("ShellBack", Str(shell, "back"), (int)Num(shell, "backSortingOrder"), Vec(shell, "pivot"), [0, 0]),
+            Layer("ShellFront", Str(shell, "front"), (int)Num(shell, "frontSortingOrder"), Vec(shell, "pivot"), [0, 0]),
+        };
+        var slots = new JsonArray();
+        var slotRefs = new JsonArray();
+        foreach (var preset in presets)
+        {
+            var key = Str(preset, "key");
+            slots.Add(Slot(pocketKey, preset!.AsObject(), frontOffset, clips));
+            slotRefs.Add($"@Presets/{key}:PresetContainer");
+        }
+        children.Add(new JsonObject { ["name"] = "Presets", ["children"] = slots });
+
+        return new JsonObject
+        {
+            ["name"] = "pocket/" + pocketKey,
+            ["components"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["type"] = "Pocket",
+                    ["key"] = pocketKey,
+                    ["pocketCenterTr"] = "@PocketCenter",
+                    ["RTLimitTr"] = "@RTLimit",
+                    ["LBLimitTr"] = "@LBLimit",
+                    ["presetContainers"] = slotRefs,
+                },
+            },
+            ["children"] = children,
+        };
+    }
+
+    private static JsonObject Slot(string pocketKey, JsonObject preset, int frontOffset, FlickerClips clips)
+    {
+        var key = Str(preset, "key");
+        var order = (int)Num(preset, "sortingOrder");
+        var defaultPiece = OptStr(preset, "defaultPiece");
+        var pieces = new JsonArray();
+        var pieceRefs = new JsonArray();
+        foreach (var piece in Arr(preset, "pieces"))
+        {
+            var pieceKey = Str(piece, "key");
+            pieces.Add(Piece(pocketKey, key, piece!.AsObject(), order, frontOffset, pieceKey == defaultPiece, clips));
+            pieceRefs.Add($"@Presets/{key}/{pieceKey}:InteriorObject");
+        }
+        return new JsonObject
+        {
+            ["name"] = key,
+            ["position"] = Pair(Vec(preset, "position")),
+            ["components"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["type"] = "PresetContainer",
+                    ["presetData"] = new JsonObject { ["pocketKey"] = pocketKey, ["presetKey"] = key },
+                    ["interiorObjs"] = pieceRefs,
+                },
+            },
+            ["children"] = pieces,
+        };
+    }
+
+    private static JsonObject Piece(string pocketKey, string presetKey, JsonObject piece, int order, int frontOffset, bool isDefault, FlickerClips clips)
+    {
+        var key = Str(piece, "key");
+        var path = $"@Presets/{presetKey}/{key}";
+        var pivot = Vec(piece, "pivot");
+        var animation = OptStr(piece, "animation") ?? "none";
+        var bodyAt = OptVec(piece, "animationPivot") ?? [0, 0];
+        var back = new[] { -bodyAt[0], -bodyAt[1] };
+
+        var body = new JsonArray { Layer("Sprite", Str(piece, "sprite"), order, pivot, back) };
+        if (OptStr(piece, "front") is { } front) body.Add(Layer("Front", front, order + frontOffset, pivot, back));
+        if (OptStr(piece, "glow") is { } glow) body.Add(Layer("Glow", glow, order + 3, pivot, back));
+
+        var pointRefs = new JsonArray();
+        foreach (var point in Arr(piece, "points"))
+        {
+            var pointKey = Str(point, "key");
+            body.Add(Point(point!.AsObject(), order, back));
+            pointRefs.Add($"{path}/Body/{pointKey}:InteriorInteract");
+        }
+
+        var children = new JsonArray { new JsonObject { ["name"] = "Body", ["position"] = Pair(bodyAt), ["children"] = body } };
+        if (piece["light"] is JsonObject light) children.Add(Light(light, order));
+
+        var components = new JsonArray
+        {
+            new JsonObject
+            {
+                ["type"] = "InteriorObject",
+                ["defaultInterior"] = isDefault,
+                ["interiorObjectData"] = new JsonObject { ["pocketKey"] = pocketKey, ["presetKey"] = presetKey, ["interiorKey"] = key },
+                ["interiorInteracts"] = pointRefs,
+            },
+            new JsonObject { ["type"] = "InteriorShowUpEfect" },
+        };
+        switch (animation)
+        {
+            case "rock":
+                components.Add(new JsonObject { ["type"] = "Animator", ["Controller"] = "interior/rock" });
+                break;
+            case "sway":
+                components.Add(new JsonObject { ["type"] = "Animator", ["Controller"] = "interior/loop" });
+                components.Add(Variants(["interior/sway_a", "interior/sway_b"]));
+                break;
+            case "flicker":
+                var names = clips.Add(pocketKey, presetKey, key, Strings(piece, "frames"), OptStr(piece, "glow") != null);
+                if (names.Count > 0)
+                {
+                    components.Add(new JsonObject { ["type"] = "Animator", ["Controller"] = "interior/loop" });
+                    components.Add(Variants(names));
+                }
+                break;
+        }
+        return new JsonObject { ["name"] = key, ["components"] = components, ["children"] = children };
+    }
+
+    private static JsonObject Variants(IEnumerable<string> clipNames)
+    {
+        var infos = new JsonArray();
+        foreach (var c in clipNames) infos.Add(new JsonObject { ["clip"] = c, ["name"] = "idle", ["info"] = c });
+        return new JsonObject { ["type"] = "InteriorAnimationTool", ["animationInfos"] = infos };
+    }
+
+    private static JsonObject Point(JsonObject point, int order, float[] back)
+    {
+        var anchor = Vec(point, "anchor");
+        var pose = Str(point, "pose");
+        var anim = pose switch { "sit" => "sit", "lie" => "lie", _ => "idle" };
+        return new JsonObject
+        {
+            ["name"] = Str(point, "key"),
+            ["position"] = Pair([anchor[0] + back[0], anchor[1] + back[1]]),
+            ["components"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["type"] = "InteriorInteract",
+                    ["key"] = Str(point, "key"),
+                    ["defaultAnimInfo"] = new JsonObject
+                    {
+                        ["defaultAnimTypes"] = new JsonArray(anim),
+                        ["sortOrder"] = order + (int)Num(point, "sortingOffset"),
+                        ["charDiractionType"] = Str(point, "facing"),
+                        ["charPose"] = pose,
+                    },
+                },
+            },
+        };
+    }
+
+    private static JsonObject Light(JsonObject light, int order)
+    {
+        var intensity = Vec(light, "intensity");
+        var radius = Vec(light, "outerRadius");
+        return new JsonObject
+        {
+            ["name"] = "Light",
+            ["position"] = Pair(Vec(light, "offset")),
+            ["components"] = new JsonArray
+            {
+                new JsonObject
+                {
+                    ["type"] = "PointLight2D",
+                    ["Color"] = Str(light, "color"),
+                    ["Intensity"] = intensity[1],
+                    ["Radius"] = radius[1],
+                    ["SortingOrder"] = order + 4,
+                },
+                new JsonObject
+                {
+                    ["type"] = "LightAnimTool",
+                    ["isRandom"] = true,
+                    ["intensityRange"] = Pair(intensity),
+                    ["outerRadiusRange"] = Pair(radius),
+                    ["duration"] = Pair(Vec(light, "duration")),
+                },
+            },
+        };
+    }
+
+    private static JsonObject Marker(string name, float[] at) => new() { ["name"] = name, ["position"] = Pair(at) };
+
+    /// <summary>A drawn layer: its pivot point of the art goes on <paramref name="at"/> of the parent.</summary>
+    public static JsonObject Layer(string name, string sprite, int order, float[] pivot, float[] at) => new()
+    {
+        ["name"] = name,
+        ["components"] = new JsonArray
+        {
+            new JsonObject { ["type"] = "SpriteRenderer", ["Sprite"] = sprite, ["SortingOrder"] = order },
+            new JsonObject { ["type"] = "SpritePivot", ["pivot"] = Pair(pivot), ["offset"] = Pair(at) },
+        },
+    };
+
+    public static JsonArray Pair(float[] v) => new(JsonValue.Create(MathF.Round(v[0], 4)), JsonValue.Create(MathF.Round(v[1], 4)));
+}
