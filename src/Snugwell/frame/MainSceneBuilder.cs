@@ -41,6 +41,9 @@ public static class MainSceneBuilder
         inGame.pocket = pocket;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
 
+        var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        watchCanvas.SetHandler("Setting", setting.OpenSetting);
+
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>
         {
