@@ -64,6 +64,9 @@ public static class MainSceneBuilder
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
 
+        var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        watchCanvas.SetHandler("Setting", setting.OpenSetting);
+
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>
         {

@@ -5,9 +5,8 @@ using Snugwell.Engine;
 namespace Snugwell.UI;
 
 /// <summary>Pulses the opacity of a sprite (or, on UI, of a graphic) between two values while shown.</summary>
-public sealed class FadeAnimation : Component
+public sealed class FadeAnimation : MotionComponent
 {
-    public Transform tr = null!;
     public bool isUI;
     public Graphic? img;
     public SpriteRenderer? spriteRdr;
@@ -21,25 +20,9 @@ public sealed class FadeAnimation : Component
     public Ease ease = Ease.OutQuart;
     public Coroutine? moveCor;
 
-    private readonly Random _random = new();
     private Tween? _fade;
-    private bool _started;
 
-    protected override void Awake() => tr = Transform;
-
-    // The first loop waits for Start, so that settings made right after the component was added apply to it.
-    protected override void Start()
-    {
-        _started = true;
-        Begin();
-    }
-
-    protected override void OnEnable()
-    {
-        if (_started) Begin();
-    }
-
-    private void Begin()
+    protected override void Begin()
     {
         if (spriteRdr == null && img == null)
         {
@@ -67,14 +50,12 @@ public sealed class FadeAnimation : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void End()
     {
-        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _fade?.Kill();
         _fade = null;
     }
 
-    private float Between(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
 }

@@ -5,12 +5,11 @@ using Snugwell.Engine;
 namespace Snugwell.UI;
 
 /// <summary>Drifts its object to random points around where it woke, optionally turning to face the way it goes.</summary>
-public sealed class FloatingAnimation : Component
+public sealed class FloatingAnimation : MotionComponent
 {
     public static readonly Vector3 LEFT_DIR = new(1, 1, 1);
     public static readonly Vector3 RIGHT_DIR = new(-1, 1, 1);
 
-    public Transform tr = null!;
     public Vector2 initLocalPosition;
 
     /// <summary>How far from the remembered position a target may lie.</summary>
@@ -26,27 +25,15 @@ public sealed class FloatingAnimation : Component
 
     public Coroutine? moveCor;
 
-    private readonly Random _random = new();
     private Tween? _moveX;
     private Tween? _moveY;
-    private bool _started;
 
-    protected override void Awake() => tr = Transform;
-
-    // Remembered at the first start rather than at wake-up, once layout and builders have placed the object.
-    protected override void Start()
+    protected override void Remember()
     {
-        _started = true;
         initLocalPosition = tr.LocalPosition;
-        Begin();
     }
 
-    protected override void OnEnable()
-    {
-        if (_started) Begin();
-    }
-
-    private void Begin()
+    protected override void Begin()
     {
         tr.LocalPosition = initLocalPosition;
         moveCor = StartCoroutine(Drift());
@@ -70,9 +57,8 @@ public sealed class FloatingAnimation : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void End()
     {
-        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _moveX?.Kill();
@@ -84,10 +70,9 @@ public sealed class FloatingAnimation : Component
     private Vector2 InsideUnitCircle()
     {
         // The square root spreads the points evenly over the disc instead of crowding the centre.
-        var angle = _random.NextDouble() * Math.Tau;
-        var r = Math.Sqrt(_random.NextDouble());
+        var angle = Random.NextDouble() * Math.Tau;
+        var r = Math.Sqrt(Random.NextDouble());
         return new Vector2((float)(r * Math.Cos(angle)), (float)(r * Math.Sin(angle)));
     }
 
-    private float Between(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
 }

@@ -62,7 +62,8 @@ internal static class LanguagePanelBuilder
         entry.languageDisplayText = TextLoader.Instance.GetText(LanguagePanel.NameKey(language));
         button.OnClick.AddListener(entry.OnClickedLanguage);
 
-        var name = UiKit.Text("Name", bg.Transform, LanguagePanel.NameKey(language), 50);
+        // Named after its language, so scripts can pick an entry: LanguagePanel/korean.
+        var name = UiKit.Text(language.ToString(), bg.Transform, LanguagePanel.NameKey(language), 50);
         name.RectTransform.StretchToParent(24);
         name.RectTransform.OffsetMax = new Vector2(-24, -30);
         return entry;

@@ -5,9 +5,8 @@ using Snugwell.Engine;
 namespace Snugwell.UI;
 
 /// <summary>Wobbles its object between random angles, or spins it at a steady speed.</summary>
-public sealed class RotationAnimation : Component
+public sealed class RotationAnimation : MotionComponent
 {
-    public Transform tr = null!;
     public float initLocalRotation;
 
     /// <summary>Lowest (X) and highest (Y) angle of a wobble, in degrees.</summary>
@@ -26,26 +25,14 @@ public sealed class RotationAnimation : Component
 
     public Coroutine? moveCor;
 
-    private readonly Random _random = new();
     private Tween? _turn;
-    private bool _started;
 
-    protected override void Awake() => tr = Transform;
-
-    // Remembered at the first start rather than at wake-up, once builders have set the object up.
-    protected override void Start()
+    protected override void Remember()
     {
-        _started = true;
         initLocalRotation = tr.LocalRotation;
-        Begin();
     }
 
-    protected override void OnEnable()
-    {
-        if (_started) Begin();
-    }
-
-    private void Begin()
+    protected override void Begin()
     {
         tr.LocalRotation = initLocalRotation;
         moveCor = StartCoroutine(roundLoopRotation ? Spin() : Wobble());
@@ -72,9 +59,8 @@ public sealed class RotationAnimation : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void End()
     {
-        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _turn?.Kill();
@@ -82,5 +68,4 @@ public sealed class RotationAnimation : Component
         tr.LocalRotation = initLocalRotation;
     }
 
-    private float Between(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
 }

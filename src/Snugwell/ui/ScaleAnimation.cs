@@ -5,9 +5,8 @@ using Snugwell.Engine;
 namespace Snugwell.UI;
 
 /// <summary>Breathes its object's scale between two values while shown.</summary>
-public sealed class ScaleAnimation : Component
+public sealed class ScaleAnimation : MotionComponent
 {
-    public Transform tr = null!;
     public Vector2 initLocalScaloe = Vector2.One;
 
     /// <summary>The uniform scale reached first (X), then second (Y).</summary>
@@ -19,24 +18,14 @@ public sealed class ScaleAnimation : Component
     public Ease ease = Ease.OutQuart;
     public Coroutine? moveCor;
 
-    private readonly Random _random = new();
     private Tween? _scale;
-    private bool _started;
 
-    protected override void Awake() => tr = Transform;
-
-    // Remembered at the first start rather than at wake-up, once builders have set the object up.
-    protected override void Start()
+    protected override void Remember()
     {
-        _started = true;
         initLocalScaloe = tr.LocalScale;
-        moveCor = StartCoroutine(Breathe());
     }
 
-    protected override void OnEnable()
-    {
-        if (_started) moveCor = StartCoroutine(Breathe());
-    }
+    protected override void Begin() => moveCor = StartCoroutine(Breathe());
 
     private IEnumerator Breathe()
     {
@@ -49,9 +38,8 @@ public sealed class ScaleAnimation : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void End()
     {
-        if (!_started) return;
         StopCoroutine(moveCor);
         moveCor = null;
         _scale?.Kill();
@@ -59,5 +47,4 @@ public sealed class ScaleAnimation : Component
         tr.LocalScale = initLocalScaloe;
     }
 
-    private float Between(Vector2 range) => range.X + (float)_random.NextDouble() * (range.Y - range.X);
 }

@@ -4,9 +4,8 @@ using Snugwell.Engine;
 namespace Snugwell.UI;
 
 /// <summary>A flip-book: shows its frames one after another on a sprite renderer (or a UI image), over and over.</summary>
-public sealed class SpriteAnimation : Component
+public sealed class SpriteAnimation : MotionComponent
 {
-    public Transform tr = null!;
 
     /// <summary>What shows the frames: the object's sprite renderer, else its image, when not set.</summary>
     public ISpriteTarget? spriteRdr;
@@ -20,23 +19,8 @@ public sealed class SpriteAnimation : Component
     public float afterSec;
 
     private Coroutine? _play;
-    private bool _started;
 
-    protected override void Awake() => tr = Transform;
-
-    // The first play waits for Start, so that frames given right after the component was added are shown.
-    protected override void Start()
-    {
-        _started = true;
-        Begin();
-    }
-
-    protected override void OnEnable()
-    {
-        if (_started) Begin();
-    }
-
-    private void Begin()
+    protected override void Begin()
     {
         spriteRdr ??= GetComponent<SpriteRenderer>() ?? (ISpriteTarget?)GetComponent<Image>();
         if (spriteRdr == null)
@@ -64,7 +48,7 @@ public sealed class SpriteAnimation : Component
         }
     }
 
-    protected override void OnDisable()
+    protected override void End()
     {
         StopCoroutine(_play);
         _play = null;
