@@ -12,8 +12,9 @@ public static class Backgrounds
     /// <summary>Pictures are authored in room coordinates: this point of them goes on the room origin.</summary>
     private static readonly float[] Pivot = [0.5f, 0.125f];
 
-    /// <summary>Grown so that the widest view of a tall phone sees no edge.</summary>
-    public const float Scale = 1.35f;
+    /// <summary>Grown and lowered so that the widest view of a 9:16 screen sees no edge below the floor or above the roof.</summary>
+    public const float Scale = 1.6f;
+    public static readonly float[] Position = [0, -1.5f];
 
     public static void Write(string content, JsonArray rows)
     {
@@ -31,6 +32,7 @@ public static class Backgrounds
             children.Add(new JsonObject
             {
                 ["name"] = objectKey,
+                ["position"] = RoomTemplate.Pair(Position),
                 ["scale"] = Scale,
                 ["components"] = new JsonArray { new JsonObject { ["type"] = "PocketBackground", ["key"] = objectKey } },
                 ["children"] = new JsonArray { RoomTemplate.Layer("Sprite", "backgrounds/" + objectKey, SortingOrder, Pivot, [0, 0]) },

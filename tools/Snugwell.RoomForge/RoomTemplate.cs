@@ -170,9 +170,12 @@ public static class RoomTemplate
         };
     }
 
+    /// <summary>The engine's point light adds its full colour at intensity 1; the manifests' values read as a warm glow at this share.</summary>
+    public const float LightStrength = 0.45f;
+
     private static JsonObject Light(JsonObject light, int order)
     {
-        var intensity = Vec(light, "intensity");
+        var intensity = Vec(light, "intensity").Select(i => i * LightStrength).ToArray();
         var radius = Vec(light, "outerRadius");
         return new JsonObject
         {
