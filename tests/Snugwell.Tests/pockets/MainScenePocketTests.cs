@@ -1,0 +1,33 @@
+using Snugwell.Frame;
+using Snugwell.Room;
+
+namespace Snugwell.Tests.Pockets;
+
+public class MainScenePocketTests
+{
+    [Fact]
+    public void ANewPlayersFirstMainSceneBuildsTheCampsiteBuysItsDefaultsAndOpensTheCamera()
+    {
+        using var f = new GameHostFixture(testMode: true, startHolder: false);
+        SnugwellGame.Start(f.Host.Runtime, f.Settings);
+        Assert.True(f.Host.StepUntil(() => InGameMgr.Instance != null, 600));
+        f.Host.Step();
+        var game = InGameMgr.Instance!;
+        Assert.Equal(["main music", "PocketMgr.InitMgr", "StateMgr.InitMgr", "WatchMgr.InitMgr", "DecoMgr.InitMgr", "BackgroundMgr.InitMgr",
+            "CameraMgr.InitCamera", "hide the quit panel", "ShowCanvas(curSection)", "start tutorial choice", "SetUpPocket"], game.ranSteps);
+        Assert.Equal("pocket_camping", game.pocketMgr.pocket!.key);
+        Assert.Single(game.pocketMgr.pocketPoolings);
+        var stored = f.StoredRecord;
+        Assert.Contains("\"ownInteriorDatas\":[{\"presetKey\":\"p_0\",\"interiorKey\":\"i_0\"},{\"presetKey\":\"p_1\",\"interiorKey\":\"i_0\"},{\"presetKey\":\"p_2\",\"interiorKey\":\"i_0\"}]", stored);
+
+        var camera = CameraMgr.Instance!;
+        Assert.False(camera.initCamara);
+        Assert.True(f.Host.StepUntil(() => camera.initCamara, 150));
+        Assert.Equal((-12f, 12f), (camera.leftLimit, camera.rightLimit));
+
+        // A second start finds everything placed and buys nothing again.
+        f.Host.Runtime.Scenes.LoadScene(SceneNames.Main);
+        f.Host.Step(2);
+        Assert.Equal(3, f.User.GetUserPocketData("pocket_camping")!.ownInteriorDatas.Count);
+    }
+}
