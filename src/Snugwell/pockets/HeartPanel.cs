@@ -11,7 +11,7 @@ public class HeartPanel : WealthPanel
 {
     public const string IconSprite = "ui/icon_heart";
 
-    /// <summary>The counter's rectangle on screen, the target of flying hearts.</summary>
+    /// <summary>The rectangle on screen that flying hearts land on (the pill's icon, or the whole counter).</summary>
     public RectTransform? rectTr;
 
     protected override void Awake() => rectTr ??= Transform as RectTransform;
@@ -34,8 +34,9 @@ public class HeartPanel : WealthPanel
     /// <param name="anchor">Anchor point in the parent; the pill's pivot is at the same fraction of itself.</param>
     public static HeartPanel Create(Transform parent, Vector2 anchor, Vector2 position, Vector2? size = null)
     {
-        var panel = BuildPill<HeartPanel>(parent, IconSprite, anchor, position, size);
-        UIEffectDestination.Create(panel.GameObject, EffectType.heartUI);
+        var panel = BuildPill<HeartPanel>(parent, IconSprite, anchor, position, size, out var icon);
+        panel.rectTr = icon;
+        UIEffectDestination.Create(icon.GameObject, EffectType.heartUI);
         panel.InitWealth();
         return panel;
     }

@@ -11,7 +11,7 @@ public class StarPanel : WealthPanel
 {
     public const string IconSprite = "ui/icon_star";
 
-    /// <summary>The counter's rectangle on screen, the target of flying stars.</summary>
+    /// <summary>The rectangle on screen that flying stars land on (the pill's icon, or the whole counter).</summary>
     public RectTransform? rectTr;
 
     protected override void Awake() => rectTr ??= Transform as RectTransform;
@@ -34,8 +34,9 @@ public class StarPanel : WealthPanel
     /// <param name="anchor">Anchor point in the parent; the pill's pivot is at the same fraction of itself.</param>
     public static StarPanel Create(Transform parent, Vector2 anchor, Vector2 position, Vector2? size = null)
     {
-        var panel = BuildPill<StarPanel>(parent, IconSprite, anchor, position, size);
-        UIEffectDestination.Create(panel.GameObject, EffectType.starUI);
+        var panel = BuildPill<StarPanel>(parent, IconSprite, anchor, position, size, out var icon);
+        panel.rectTr = icon;
+        UIEffectDestination.Create(icon.GameObject, EffectType.starUI);
         panel.InitWealth();
         return panel;
     }

@@ -36,8 +36,9 @@ public class WealthPanel : Component
     }
 
     /// <summary>A rounded cream pill with the icon on its left and a bold number, named after the counter's class.</summary>
-    private protected static T BuildPill<T>(Transform parent, string icon, Vector2 anchor, Vector2 position, Vector2? size)
-        where T : WealthPanel, new()
+    /// <param name="iconRect">The icon's rectangle, where flying icons land.</param>
+    private protected static T BuildPill<T>(Transform parent, string icon, Vector2 anchor, Vector2 position, Vector2? size,
+        out RectTransform iconRect) where T : WealthPanel, new()
     {
         var s = size ?? PillSize;
         var rect = UiKit.Rect(typeof(T).Name, parent, anchor, position, s);
@@ -57,6 +58,7 @@ public class WealthPanel : Component
         var iconSize = s.Y * 0.82f;
         var image = UiKit.Picture("Icon", rect, icon, new Vector2(0, 0.5f), new Vector2(s.Y * 0.12f, -s.Y * 0.02f), new Vector2(iconSize, iconSize));
         image.RaycastTarget = false;
+        iconRect = image.RectTransform;
 
         var text = UiKit.Text("WealthText", rect, null, s.Y * 0.5f, Palette.Outline, Alignment.MiddleCenter, bold: true);
         text.Wrap = false;

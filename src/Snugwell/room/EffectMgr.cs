@@ -89,7 +89,7 @@ public sealed class EffectMgr : Component
             _ => null,
         };
         if (current is { IsDestroyed: false }) return current;
-        return GetDestination(type)?.GetComponent<WealthPanel>();
+        return GetDestination(type)?.GameObject.GetComponentInParent<WealthPanel>();
     }
 
     /// <summary>Where flying icons of <paramref name="type"/> land: the current counter, else the first destination.</summary>
