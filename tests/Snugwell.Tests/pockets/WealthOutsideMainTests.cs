@@ -42,4 +42,21 @@ public sealed class WealthOutsideMainTests
         Assert.False(CurrencyAccounts.TrySpend(Currency.heart, 1));
         Assert.Contains(game.Errors, e => e.Contains("no player record"));
     }
+
+    [Fact]
+    public void CountersBuiltBeforeTheManagerInTheSameFrameRegisterWhenTheyStart()
+    {
+        using var game = new GameHostFixture();
+        game.StartUser();
+        var canvas = UIFactory.CreateCanvas(game.Host.Scene, "StateCanvas");
+        var (heart, star) = WealthPanel.Build(canvas.Transform);
+        var mgr = new GameObject(nameof(WealthMgr), game.Host.Scene).AddComponent<WealthMgr>();
+
+        game.Host.Step();
+
+        Assert.Equal([heart], mgr.heartPanels);
+        Assert.Equal([star], mgr.starPanels);
+        Assert.Same(heart, mgr.heartPanel);
+        Assert.Same(star, mgr.starPanel);
+    }
 }
