@@ -1,0 +1,29 @@
+using System.Numerics;
+using Snugwell.Engine;
+
+namespace Snugwell.Room;
+
+/// <summary>Base of the pooled effects: an instance is free while hidden and plays once shown.</summary>
+public class Effect : Component
+{
+    public EffectCategory category;
+    public EffectType type;
+    public Transform? tr;
+
+    /// <summary>True while the instance is hidden, so the pool may hand it out again.</summary>
+    public bool IsFree => !IsDestroyed && !GameObject.ActiveSelf;
+
+    public virtual void InitEffect() => tr = Transform;
+
+    public virtual void PlayEffect() { }
+
+    public virtual void SetSorting(int s) { }
+
+    public virtual void PlayEffect(Vector2 sPos, Action? eCallback) { }
+
+    public virtual void PlayEffect(Vector2 sPos, int i) { }
+
+    public virtual void PlayEffect(Vector2 sPos) { }
+
+    public virtual void StopEffect() { }
+}

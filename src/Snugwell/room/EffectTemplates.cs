@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Text.Json;
+using Snugwell.Engine;
+using Snugwell.Frame;
+
+namespace Snugwell.Room;
+
+/// <summary>Reads the pooled effects' settings from the effects file and makes their pool entries.</summary>
+/// <remarks>Only the flying wallet icons are pooled so far; the show-up puff and the other world effects join here
+/// with their own kinds and entries. A missing or malformed entry is logged and left out: the counters then count
+/// up at once instead of by flying icons.</remarks>
+public static class EffectTemplates
+{
+    public const string ResourcePath = "Art/nibbets/effects/effects";
+    public const float DefaultRadius = 80;
+    public const float DefaultIconSize = 76;
+    public const int DefaultInitCount = 10;
+
+    public static List<EffectPoolInfo> Load()
+    {
+        var infos = new List<EffectPoolInfo>();
+        using var doc = ContentFile.Read(ResourcePath, JsonValueKind.Object);
+        if (doc == null) return infos;
+        var root = doc.RootElement;
+        AddIcon<HeartUIEffect>(infos, root, EffectType.heartUI, (e, r) => e.radius = r);
+        AddIcon<StarUIEffect>(infos, root, EffectType.starUI, (e, r) => e.radius = r);
+        return infos;
+    }
+
+    /// <summary>A pool entry of flying icons drawn with <paramref name="sprite"/> at <paramref name="size"/> UI units.</summary>
+    /// <param name="pivot">The sprite's pivot, (0,0) at its bottom-left as in the art files.</param>
+    public static EffectPoolInfo Icon<T>(EffectType type, string sprite, Vector2 pivot, float size, float radius, int intiCount,
+        Action<T, float> setRadius) where T : UIEffect, new() => new()
+    {
+        type = type,
+        category = EffectCategory.screen,
+        intiCount = intiCount,
+        effect = parent =>
+        {
+            var rect = UIFactory.CreateRect(typeof(T).Name, parent);
+            rect.SizeDelta = new Vector2(size, size);
+            rect.Pivot = new Vector2(pivot.X, 1 - pivot.Y);
+            var image = rect.GameObject.AddComponent<Image>();
+            image.Sprite = parent.GameObject.Scene.Runtime.Sprites.Get(sprite);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            var effect = rect.GameObject.AddComponent<T>();
+            setRadius(effect, radius);
+            return effect;
+        },
+    };
+
+    private static void AddIcon<T>(List<EffectPoolInfo> infos, JsonElement root, EffectType type, Action<T, float> setRadius)
+        where T : UIEffect, new()
+    {
+        var where = $"content: {ResourcePath} \"{type}\"";
+        if (!root.TryGetProperty(type.ToString(), out var e) || e.ValueKind != JsonValueKind.Object)
+        {
+            GameContext.Log.Error($"{where} is missing or not an object");
+            return;
+        }
+        if (!e.TryGetProperty("sprite", out var sprite) || sprite.ValueKind != JsonValueKind.String || sprite.GetString() is not { Length: > 0 } name)
+        {
+            GameContext.Log.Error($"{where} has no sprite name");
+            return;
+        }
+        var pivot = new Vector2(0.5f);
+        if (e.TryGetProperty("pivot", out var p))
+        {
+            if (p.ValueKind == JsonValueKind.Array && p.GetArrayLength() == 2 && p[0].ValueKind == JsonValueKind.Number && p[1].ValueKind == JsonValueKind.Number)
+                pivot = new Vector2(p[0].GetSingle(), p[1].GetSingle());
+            else GameContext.Log.Error($"{where}: \"pivot\" should be two numbers; the centre is used");
+        }
+        var radius = Number(e, "radius", DefaultRadius, where);
+        var size = Number(e, "size", DefaultIconSize, where);
+        var count = (int)Number(e, "intiCount", DefaultInitCount, where);
+        infos.Add(Icon(type, name, pivot, size, radius, Math.Max(0, count), setRadius));
+    }
+
+    private static float Number(JsonElement e, string member, float fallback, string where)
+    {
+        if (!e.TryGetProperty(member, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && float.IsFinite(f) && f >= 0) return f;
+        GameContext.Log.Error($"{where}: \"{member}\" should be a number of at least 0; {fallback} is used");
+        return fallback;
+    }
+}
