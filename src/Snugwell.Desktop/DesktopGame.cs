@@ -51,6 +51,9 @@ public static class DesktopGame
             NetworkOffline = options.Offline,
             ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
         };
+        // Every sprite exists by name from the start, without pixels, so whatever is built before the art is
+        // rasterised (the persistent pop-ups) shows it as soon as it is uploaded.
+        SvgSpriteIndex.Fill(runtime.Sprites, Path.Combine(settings.ContentDir, "Art"));
         var art = new ArtLoading();
         var artTask = StartArt(settings, host.Screen, art, runtime.Log);
         SnugwellGame.Start(runtime, settings, art);

@@ -22,12 +22,12 @@ public sealed class Sprite
     public RectF Rect { get; internal set; }
 
     /// <summary>The pivot as a fraction of the region, (0,0) the bottom-left corner, (0.5,0.5) the centre.</summary>
-    public Vector2 Pivot { get; }
+    public Vector2 Pivot { get; private set; }
 
-    public float PixelsPerUnit { get; }
+    public float PixelsPerUnit { get; private set; }
 
     /// <summary>Nine-slice borders in pixels: left, top, right, bottom.</summary>
-    public Vector4 Border { get; }
+    public Vector4 Border { get; private set; }
 
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
@@ -37,6 +37,15 @@ public sealed class Sprite
     {
         Texture = texture;
         Rect = rect;
+    }
+
+    /// <summary>Repoints the sprite at pixels rasterised at another scale; whoever holds the sprite draws the new ones.</summary>
+    public void Rebind(Texture texture, RectF rect, float pixelsPerUnit, Vector2 pivot, Vector4 border)
+    {
+        Rebind(texture, rect);
+        PixelsPerUnit = pixelsPerUnit;
+        Pivot = pivot;
+        Border = border;
     }
 
     public override string ToString() => Name;

@@ -50,11 +50,10 @@ public sealed class SvgAtlas
         foreach (var e in Entries)
         {
             var texture = pageTextures[e.Page];
+            // Objects built before the art was ready hold these sprites already: they are updated in place.
             var existing = library.Get(e.Name);
-            if (existing != null && MathF.Abs(existing.PixelsPerUnit - ppu) < 1e-4f * ppu && existing.Pivot == e.Pivot && existing.Border == e.Border)
-                existing.Rebind(texture, e.Rect);
-            else
-                library.Add(new Sprite(e.Name, texture, e.Rect, e.Pivot, ppu, e.Border));
+            if (existing != null) existing.Rebind(texture, e.Rect, ppu, e.Pivot, e.Border);
+            else library.Add(new Sprite(e.Name, texture, e.Rect, e.Pivot, ppu, e.Border));
         }
     }
 }

@@ -75,7 +75,7 @@ public sealed class InGameMgr : Component
         new(16, "CombineQuestMgr.InitMgr", null),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
         new(18, "CaptureMgr.InitMgr", null),
-        new(19, "WealthMgr.InitMgr", null),
+        new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),
         new(20, "MailBoxMgr.CheckHaveMail", null),
         new(21, "hide the quit panel", quitPanel.InitPanel),
         new(22, "ShowCanvas(curSection)", () => ShowCanvas(_curSection)),

@@ -46,6 +46,10 @@ public static class MainSceneBuilder
 
         var mgrObj = scene.CreateObject("InGameMgr");
         mgrObj.AddComponent<RedDotMgr>();
+        // The accounts' manager comes before its counters, so they register with it as they start.
+        mgrObj.AddComponent<WealthMgr>();
+        WealthPanel.Build(stateCanvas.Transform);
+        EffectMgr.Create(scene);
         var stateMgr = mgrObj.AddComponent<StateMgr>();
         stateMgr.StateCanvas = stateCanvas;
         stateMgr.myPocketPanel = myPocket;

@@ -187,6 +187,24 @@ public class SvgAtlasBuilderTests : IDisposable
     }
 
     [Fact]
+    public void ASpriteKnownOnlyByItsSizeTakesTheAtlasPixelsScaleAndBorderInPlace()
+    {
+        _art.Write("a.svg", Box(40, 20));
+        _art.Write("a.sprite.json", """{ "pivot": [0.5, 0], "border": [4, 4, 4, 4] }""");
+        var library = new SpriteLibrary();
+        SvgSpriteIndex.Fill(library, _art.Path);
+        var held = library.Get("a")!;
+        var atlas = Build(0.5f);
+        var uploaded = new Texture(9, atlas.Pages[0].Width, atlas.Pages[0].Height);
+        atlas.FillLibrary(library, new[] { uploaded });
+        Assert.Same(held, library.Get("a"));
+        Assert.Same(uploaded, held.Texture);
+        Assert.Equal(50f, held.PixelsPerUnit);
+        Assert.Equal(new Vector4(2, 2, 2, 2), held.Border);
+        Assert.Equal(new Vector2(0.4f, 0.2f), held.WorldSize);
+    }
+
+    [Fact]
     public void ProgressRisesToOne()
     {
         WriteBoxes(10);
