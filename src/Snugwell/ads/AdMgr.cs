@@ -12,8 +12,9 @@ namespace Snugwell.Ads;
 /// <remarks>It lives on the persistent holder for the whole run (<see cref="Create"/>). It sets no limits of its own:
 /// every request is served as soon as an advert can be loaded. An advert watched to the end tells the caller
 /// <c>success</c> at the reward and <c>fail</c> when it is closed afterwards, so callers grant their reward on
-/// <c>success</c> only. A request's callback is dropped when its advert is over, so a later background load that
-/// fails tells nobody.</remarks>
+/// <c>success</c> only. A failed or expired preload that no request is waiting for only starts another load: it
+/// tells nobody and leaves a request that waits for the network as it is; a request's callback is dropped once its
+/// advert is over.</remarks>
 public sealed class AdMgr : Component
 {
     public const string AD_COUNT_STATE_DATA_IDX = "AD_COUNT_STATE_DATA_IDX";
@@ -130,7 +131,7 @@ public sealed class AdMgr : Component
         if (User.Instance?.isTestMode == true)
         {
             isPlayAd = false;
-            Tell(CallbackResult.success, endsRequest: true);
+            TakeCallback()?.Invoke(CallbackResult.success);
             return;
         }
         waitPlayRV = false;
@@ -168,26 +169,31 @@ public sealed class AdMgr : Component
 
     private IEnumerator ShowRewardAd(AdLogInfo info)
     {
-        if (sdk.IsRewardedAdLoaded(adnetRVid[0]))
+        if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
         {
-            Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
-            sdk.ShowRewardedAd(adnetRVid[0]);
-            yield break;
-        }
-        PopUps?.ShowUpPopup(PopUpType.wait_block, LoadAdText);
-        _waitShown = true;
-        while (!isNetworkReachable())
-        {
-            if (!_warningShown)
+            PopUps?.ShowUpPopup(PopUpType.wait_block, LoadAdText);
+            _waitShown = true;
+            while (!isNetworkReachable())
             {
-                _warningShown = true;
-                PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
+                if (!_warningShown)
+                {
+                    _warningShown = true;
+                    PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
+                }
+                yield return new WaitForSecondsRealtime(NoNetworkRetrySeconds);
             }
-            yield return new WaitForSecondsRealtime(NoNetworkRetrySeconds);
+            CloseWarning();
+            // A background load may have finished while the network was away; otherwise wait for this one.
+            if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
+            {
+                waitPlayRV = true;
+                RequestRewardAds();
+                yield break;
+            }
+            CloseCovers();
         }
-        CloseWarning();
-        waitPlayRV = true;
-        RequestRewardAds();
+        Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
+        sdk.ShowRewardedAd(adnetRVid[0]);
     }
 
     private void OnInitialized()
@@ -207,35 +213,30 @@ public sealed class AdMgr : Component
 
     private void OnRewardEarned(string unit)
     {
-        // The advert is still on screen: its close comes next and tells the same caller fail.
-        Tell(CallbackResult.success, endsRequest: false);
+        // Kept: the advert is still on screen, and its close tells the same caller fail.
+        var callback = resultCallback;
         isPlayAd = false;
         Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
         isRewardAdsLoading = false;
         activeUpdateApp?.Invoke(true);
         RequestRewardAds();
+        callback?.Invoke(CallbackResult.success);
     }
 
     private void OnRewardedAdClosed(string unit)
     {
-        Tell(CallbackResult.fail, endsRequest: true);
+        var callback = TakeCallback();
         isPlayAd = false;
         activeUpdateApp?.Invoke(true);
         isRewardAdsLoading = false;
         RequestRewardAds();
+        callback?.Invoke(CallbackResult.fail);
     }
 
     private void OnRewardedAdFailedToLoad(string unit, string reason)
     {
         Runtime.Log.Info($"advert failed to load: {reason}");
-        if (waitPlayRV)
-        {
-            // Loading may keep failing: give the screen back and tell the player rather than wait behind a cover.
-            waitPlayRV = false;
-            CloseCovers();
-            PopUps?.ShowUpPopup(PopUpType.toast, FailAdText);
-        }
-        Failed();
+        NoAdvertLoaded();
     }
 
     private void OnRewardedAdFailedToPlay(string unit, string reason)
@@ -247,24 +248,48 @@ public sealed class AdMgr : Component
     private void OnRewardedAdExpired(string unit)
     {
         Runtime.Log.Info("loaded advert expired unshown");
+        NoAdvertLoaded();
+    }
+
+    private void NoAdvertLoaded()
+    {
+        if (!waitPlayRV)
+        {
+            Reload();
+            return;
+        }
+        // Loading may keep failing: give the screen back and tell the player rather than wait behind a cover.
+        waitPlayRV = false;
+        CloseCovers();
+        PopUps?.ShowUpPopup(PopUpType.toast, FailAdText);
         Failed();
     }
 
+    /// <summary>The outcome of a request whose advert could not be had: the caller is told fail.</summary>
     private void Failed()
     {
-        Tell(CallbackResult.fail, endsRequest: true);
+        var callback = TakeCallback();
         isRewardAdsLoading = false;
         isPlayAd = false;
         activeUpdateApp?.Invoke(true);
         RequestRewardAds();
+        callback?.Invoke(CallbackResult.fail);
     }
 
-    private void Tell(CallbackResult result, bool endsRequest)
+    /// <summary>A preload no request was waiting for came to nothing: load another, and leave any request as it is.</summary>
+    private void Reload()
+    {
+        isRewardAdsLoading = false;
+        RequestRewardAds();
+    }
+
+    /// <summary>The callback of the request that ends now. The caller is told last, after every flag is settled, so one
+    /// that asks again from its callback keeps its new request.</summary>
+    private Action<CallbackResult>? TakeCallback()
     {
         var callback = resultCallback;
-        if (endsRequest) resultCallback = null;
-        // Cleared first: a caller that asks again from its callback keeps its new request.
-        callback?.Invoke(result);
+        resultCallback = null;
+        return callback;
     }
 
     private void Send(AnalyticsEvent e)
