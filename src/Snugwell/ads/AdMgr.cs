@@ -30,6 +30,7 @@ public sealed class AdMgr : Component
     private bool _waitShown;
     private bool _warningShown;
     private bool _saveBlocked;
+    private bool _started;
 
     static AdMgr() => Singletons.OnReset(() => instance = null);
 
@@ -72,23 +73,27 @@ public sealed class AdMgr : Component
 
     /// <summary>Puts the advert service on the persistent holder: the desktop's house adverts, the network check of the
     /// settings (their offline switch included) and the analytics log of the data folder. Call once, after the pop-ups.</summary>
-    /// <param name="networkReachable">Replaces the device's network check (tests).</param>
+    /// <remarks>Called again before the service has started (the same frame), it configures the same service again, so a
+    /// test can replace the network check or the advert network of a holder that already has one.</remarks>
+    /// <param name="networkReachable">Replaces the device's network check.</param>
+    /// <param name="sdk">Replaces the house adverts.</param>
     public static AdMgr Create(GameObject holder, GameSettings settings, Func<bool>? networkReachable = null, IAdSdk? sdk = null)
     {
-        if (holder.GetComponent<AdMgr>() is { } existing) return existing;
+        var mgr = holder.GetComponent<AdMgr>();
+        if (mgr is { _started: true }) return mgr;
+        mgr ??= holder.AddComponent<AdMgr>();
         var reachable = networkReachable ?? (settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable);
         if (sdk == null)
         {
-            var house = holder.AddComponent<HouseAdSdk>();
+            var house = holder.GetComponent<HouseAdSdk>() ?? holder.AddComponent<HouseAdSdk>();
             house.adSeconds = settings.AdSeconds;
             house.networkAvailable = reachable;
             sdk = house;
         }
-        var mgr = holder.AddComponent<AdMgr>();
         mgr.sdk = sdk;
         mgr.isNetworkReachable = reachable;
-        mgr.analytics = JsonLinesAnalytics.ForDataDir("analytics");
-        mgr.attribution = JsonLinesAnalytics.ForDataDir("attribution");
+        mgr.analytics ??= JsonLinesAnalytics.ForDataDir("analytics");
+        mgr.attribution ??= JsonLinesAnalytics.ForDataDir("attribution");
         return mgr;
     }
 
@@ -101,6 +106,7 @@ public sealed class AdMgr : Component
 
     protected override void Start()
     {
+        _started = true;
         if (instance != this) return;
         if (sdk == null)
         {

@@ -69,17 +69,21 @@ public sealed class HouseAdBanner : Component
         _nibbet = UiKit.Picture("Nibbet", Transform, "nibbets/char_rabbit/thumb", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(124, 124));
         _nibbet.RaycastTarget = false;
 
-        var line = UiKit.Text("Line", Transform, LineKey, 42, Palette.Outline, Alignment.MiddleLeft, bold: true);
+        var line = UiKit.Text("Line", Transform, LineKey, 40, Palette.Outline, Alignment.MiddleLeft, bold: true);
         var r = line.RectTransform;
         r.AnchorMin = Vector2.Zero;
         r.AnchorMax = Vector2.One;
-        r.OffsetMin = new Vector2(176, 18);
-        r.OffsetMax = new Vector2(-120, -18);
+        r.OffsetMin = new Vector2(172, 14);
+        r.OffsetMax = new Vector2(-34, -14);
+        // One line, shrunk to fit, as a banner reads at a glance.
+        line.Wrap = false;
+        line.MinSize = 26;
 
-        var badge = UiKit.Picture("AdBadge", Transform, "ads/badge", new Vector2(1, 0), new Vector2(-18, 14), new Vector2(90, 40), preserveAspect: false);
+        // The network's corner mark, over the picture like a phone banner's.
+        var badge = UiKit.Picture("AdBadge", Transform, "ads/badge", Vector2.Zero, new Vector2(8, 8), new Vector2(72, 32), preserveAspect: false);
         badge.RaycastTarget = false;
-        var badgeText = UiKit.Text("Text", badge.Transform, HouseAdView.BadgeKey, 22, Palette.Outline, bold: true);
-        badgeText.RectTransform.StretchToParent(4);
+        var badgeText = UiKit.Text("Text", badge.Transform, HouseAdView.BadgeKey, 20, Palette.Outline, bold: true);
+        badgeText.RectTransform.StretchToParent(3);
         badgeText.Wrap = false;
     }
 

@@ -29,6 +29,7 @@ public sealed class HouseAdView : Component
     private static readonly Vector2 CardSize = new(920, 1600);
     private static readonly Vector2 WindowSize = new(840, 720);
     private static readonly Vector2 PictureSize = new(3400, 1920);
+    private static readonly Vector2 LogoSize = new(540, 188);
 
     // The room of the title picture sits a little below its middle: lift the picture so the room fills the window.
     private static readonly Vector2 PictureOffset = new(0, -150);
@@ -218,12 +219,12 @@ public sealed class HouseAdView : Component
     {
         _group = GameObject.AddComponent<CanvasGroup>();
         var backdrop = UiKit.Fill("Backdrop", Transform).GameObject.AddComponent<Image>();
-        backdrop.Color = new Color(0.18f, 0.12f, 0.13f, 0.97f);
+        backdrop.Color = new Color(0.18f, 0.12f, 0.13f, 1f);
 
         _card = UiKit.Panel("Card", Transform, Centre, Vector2.Zero, CardSize).RectTransform;
         BuildTopRow(_card);
-        _logoEn = Decoration(UiKit.Picture("LogoEn", _card, "ui/logo_en", Top, new Vector2(0, 64), new Vector2(620, 216)));
-        _logoKr = Decoration(UiKit.Picture("LogoKr", _card, "ui/logo_kr", Top, new Vector2(0, 64), new Vector2(620, 216)));
+        _logoEn = Decoration(UiKit.Picture("LogoEn", _card, "ui/logo_en", Top, new Vector2(-10, 76), LogoSize));
+        _logoKr = Decoration(UiKit.Picture("LogoKr", _card, "ui/logo_kr", Top, new Vector2(-10, 76), LogoSize));
         BuildWindow(_card, new Vector2(0, 296));
 
         var line = UiKit.Text("Line", _card, null, 58, Palette.Outline, bold: true);
