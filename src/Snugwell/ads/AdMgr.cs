@@ -145,6 +145,11 @@ public sealed class AdMgr : Component
         {
             case AdType.BN:
                 RequestBanner();
+                isPlayAd = false;
+                break;
+            case AdType.IS:
+                // No outcome ever comes for these: a request left open would hold back the return-from-background rule.
+                isPlayAd = false;
                 break;
             case AdType.RV:
                 activeUpdateApp?.Invoke(false);

@@ -69,8 +69,6 @@ public sealed class HouseAdSdk : Component, IAdSdk
 
     public bool IsRewardedAdLoaded(string unitId) => Unit(unitId).loadedAt != null;
 
-    public bool IsLoading(string unitId) => Unit(unitId).loading;
-
     public void RequestRewardedAd(string unitId)
     {
         var unit = Unit(unitId);

@@ -106,6 +106,7 @@ public sealed class AdOutcomeTests : IDisposable
         Assert.Equal(0, _sdk.shows);
         Assert.Empty(_rig.Answers);
         Assert.Empty(_rig.AppReturnArmed);
+        Assert.False(_rig.Ads.isPlayAd);
     }
 
     [Fact]
