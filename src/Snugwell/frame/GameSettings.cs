@@ -21,6 +21,9 @@ public sealed class GameSettings
     /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>Length of the desktop's rewarded advert, from its start to the reward.</summary>
+    public float AdSeconds { get; set; } = 5f;
+
     /// <summary>Longest wait for one answer of the time source.</summary>
     public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(5);
 
