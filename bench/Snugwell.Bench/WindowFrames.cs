@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Snugwell.Engine;
+using Snugwell.Frame;
 using Snugwell.Platform;
 
 namespace Snugwell.Bench;
@@ -19,7 +20,8 @@ public static class WindowFrames
         if (!host.TryOpen(out var error)) { Console.WriteLine("(window rows skipped: " + error + ")"); return; }
 
         var art = Path.Combine(AppContext.BaseDirectory, "content", "Art");
-        var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(art, 0.5f) { CacheFolder = Path.Combine(Path.GetTempPath(), "snugwell-bench-cache") }).Build();
+        var scale = MathF.Min(host.Screen.Width / 1080f, host.Screen.Height / 1920f);
+        var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(art, scale) { CacheFolder = Path.Combine(Path.GetTempPath(), "snugwell-bench-cache") }).Build();
         var library = new SpriteLibrary();
         var pages = host.Renderer!.UploadAtlas(atlas, library);
         var small = atlas.Entries.Where(e => e.Page == 0 && e.Width <= 80 && e.Height <= 80).Select(e => e.Name).ToList();
@@ -36,6 +38,52 @@ public static class WindowFrames
             var ratio = floor.Median > 0 ? ours.Median / floor.Median : double.NaN;
             Console.WriteLine($"{n,7} | {bare} | {ours} | {floor} | {ratio,5:0.00}");
         }
+
+        var (main, quads) = MainScene(host, atlas, frames);
+        var mainFloor = RaylibFloor.Run(pageTexture, sources, quads, frames, 7);
+        Console.WriteLine($"furnished main scene in the window (update + draw): {main}, {quads} quads; raylib floor for as many sprites: {mainFloor}; bare loop {bare}");
+    }
+
+    private static (FrameStats, int) MainScene(RaylibWindowHost host, SvgAtlas atlas, int frames)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        Singletons.ResetAll();
+        var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
+        var settings = new GameSettings { DataDir = data, TestMode = true };
+        host.Renderer!.UploadAtlas(atlas, runtime.Sprites);
+        SnugwellGame.Start(runtime, settings);
+        runtime.Time.TargetFrameRate = 0;
+        var render = new RenderSystem();
+        var times = new List<double>(frames);
+        var sw = new Stopwatch();
+        var phase = 0;
+        var frame = 0;
+        host.AfterDraw = (_, _) => { };
+        host.BeforeStep = rt =>
+        {
+            rt.Time.TargetFrameRate = 0;
+            frame++;
+            if (phase == 0 && User.Instance?.userData.lastLogin is { Length: > 0 })
+            {
+                FurnishedMain.Furnish(FurnishedMain.Pocket());
+                rt.Scenes.LoadScene(SceneNames.Main);
+                phase = 1;
+                frame = 0;
+            }
+            else if (phase == 1 && frame > 180) { phase = 2; frame = 0; sw.Restart(); }
+            else if (phase == 2)
+            {
+                times.Add(sw.Elapsed.TotalMilliseconds);
+                sw.Restart();
+                if (frame > frames) rt.Quit();
+            }
+            if (frame > 5000) rt.Quit();
+        };
+        host.Run(runtime, render.BuildFrame);
+        var quads = render.List.Quads.Count;
+        Singletons.ResetAll();
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        return (FrameStats.From(times), quads);
     }
 
     private static FrameStats Ours(RaylibWindowHost host, List<Sprite> sprites, int count, int frames)

@@ -1,3 +1,4 @@
+using Snugwell.Ads;
 using Snugwell.Engine;
 using Snugwell.UI;
 
@@ -20,6 +21,7 @@ public static class GameFrame
         holder.AddComponent<PopUpMgr>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
+        AdMgr.Create(holder, settings);
         return holder;
     }
 }

@@ -1,3 +1,4 @@
+using Snugwell.Ads;
 using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
@@ -82,7 +83,7 @@ public sealed class InGameMgr : Component
         new(23, "NotificationMgr.CheckNotification", null),
         new(24, "start tutorial choice", ChooseStartTutorial),
         new(25, "SetUpPocket", SetUpCurrentPocket),
-        new(26, "banner advert", null),
+        new(26, "banner advert", () => AdMgr.Instance?.RequestBanner()),
         new(27, "NotificationMgr.InitMgr", null),
     ];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snugwell.Ads;
 using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
@@ -48,7 +49,10 @@ public static class MainSceneBuilder
         mgrObj.AddComponent<RedDotMgr>();
         // The accounts' manager comes before its counters, so they register with it as they start.
         mgrObj.AddComponent<WealthMgr>();
-        WealthPanel.Build(stateCanvas.Transform);
+        var (hearts, stars) = WealthPanel.Build(stateCanvas.Transform);
+        // The top of the state layer makes room for the banner.
+        foreach (var top in new Component[] { hearts, stars, myPocket })
+            top.GameObject.AddComponent<BannerHeightPanel>();
         EffectMgr.Create(scene);
         var stateMgr = mgrObj.AddComponent<StateMgr>();
         stateMgr.StateCanvas = stateCanvas;
@@ -115,12 +119,12 @@ public static class MainSceneBuilder
         // Right column, left column and the bottom row, in reference pixels from the edges.
         var places = new Dictionary<string, (Vector2 anchor, Vector2 pos, string icon)>
         {
-            ["Mail"] = (new Vector2(1, 0), new Vector2(-40, 260), "icons/mail"),
-            ["MyPocket"] = (new Vector2(1, 0), new Vector2(-40, 440), "icons/mypocket"),
-            ["Setting"] = (new Vector2(1, 0), new Vector2(-40, 620), "icons/setting"),
-            ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 260), "icons/request_location"),
-            ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 440), "icons/hide_ui"),
-            ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 620), "icons/skip_time"),
+            ["Mail"] = (new Vector2(1, 0), new Vector2(-40, 520), "icons/mail"),
+            ["MyPocket"] = (new Vector2(1, 0), new Vector2(-40, 700), "icons/mypocket"),
+            ["Setting"] = (new Vector2(1, 0), new Vector2(-40, 880), "icons/setting"),
+            ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
+            ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
+            ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             ["Deco"] = (new Vector2(0.36f, 1), new Vector2(0, -60), "icons/deco"),
             ["Capture"] = (new Vector2(0.64f, 1), new Vector2(0, -60), "icons/capture"),

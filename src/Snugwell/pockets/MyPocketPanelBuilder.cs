@@ -7,7 +7,7 @@ namespace Snugwell.Pockets;
 /// <summary>Lays out the my-pocket panel at the top of the state canvas: the name in a cream pill between two arrow buttons.</summary>
 public static class MyPocketPanelBuilder
 {
-    public const float Top = 60;
+    public const float Top = 180;
 
     public static MyPocketPanel Build(Transform canvas)
     {

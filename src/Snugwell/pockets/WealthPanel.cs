@@ -23,8 +23,8 @@ public class WealthPanel : Component
 
     /// <summary>The main screen's two counters: hearts top-left and stars top-centre of the state layer.</summary>
     public static (HeartPanel heart, StarPanel star) Build(Transform stateLayer) =>
-        (HeartPanel.Create(stateLayer, new Vector2(0, 0), new Vector2(40, 50)),
-         StarPanel.Create(stateLayer, new Vector2(0.5f, 0), new Vector2(0, 50)));
+        (HeartPanel.Create(stateLayer, new Vector2(0, 0), new Vector2(40, 40)),
+         StarPanel.Create(stateLayer, new Vector2(1, 0), new Vector2(-40, 40)));
 
     /// <summary>The number shown, or 0 when the text holds none (no record holder yet).</summary>
     protected int ShownNumber =>

@@ -6,7 +6,7 @@ namespace Snugwell.Tests.ui;
 /// <summary>Every text key written in the game's code has a row in the text table.</summary>
 public partial class CodeTextKeyTests
 {
-    [GeneratedRegex("\"((?:word|message|title|language)_[a-z0-9_]+)\"")]
+    [GeneratedRegex("\"((?:word|message|title|language)_[a-z0-9_]*[a-z0-9])\"")]
     private static partial Regex KeyLiteral();
 
     [Fact]

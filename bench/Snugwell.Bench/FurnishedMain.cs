@@ -1,0 +1,41 @@
+using Snugwell.Deco;
+using Snugwell.Engine;
+using Snugwell.Frame;
+
+namespace Snugwell.Bench;
+
+/// <summary>The main scene with the largest pocket fully furnished: the record owns and places the last piece of every slot.</summary>
+public static class FurnishedMain
+{
+    /// <summary>Starts the game on <paramref name="runtime"/> over a fresh data folder and steps until the furnished main scene runs.</summary>
+    public static string Pocket()
+    {
+        var counts = PresetLoader.Instance.GetPresetDatas().GroupBy(p => p.pocketKey).ToDictionary(g => g.Key, g => g.Count());
+        return counts.OrderByDescending(kv => kv.Value).First().Key;
+    }
+
+    public static void Furnish(string pocket)
+    {
+        var user = User.Instance!;
+        if (!user.CheckOwnPocket(pocket)) user.AddPocket(pocket);
+        foreach (var preset in PresetLoader.Instance.GetPresetDataList(pocket))
+        {
+            var pieces = InteriorObjectLoader.Instance.GetInteriorObjectDatas()
+                .Where(d => d.pocketKey == pocket && d.presetKey == preset.presetKey).ToList();
+            foreach (var piece in pieces) user.PurchaseInterior(pocket, preset.presetKey, piece.interiorKey);
+            if (pieces.Count > 0) user.SetUpInterior(pocket, preset.presetKey, pieces[^1].interiorKey);
+        }
+        user.SetUpPocket(pocket);
+    }
+
+    /// <summary>Runs until the title has set up the record, furnishes, then opens the main scene and lets its camera settle.</summary>
+    public static void Enter(GameRuntime runtime, Action step)
+    {
+        for (var i = 0; i < 1200 && User.Instance?.userData.lastLogin is null or ""; i++) step();
+        var pocket = Pocket();
+        Furnish(pocket);
+        runtime.Scenes.LoadScene(SceneNames.Main);
+        // The opening camera move takes two seconds.
+        for (var i = 0; i < 180; i++) step();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using Snugwell.Engine;
+using Snugwell.Frame;
+
+namespace Snugwell.Bench;
+
+/// <summary>Frame time of the furnished main scene on the headless host (update plus draw list).</summary>
+public static class MainSceneFrames
+{
+    public static (FrameStats stats, int quads) Headless(int frames)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Singletons.ResetAll();
+            var host = new HeadlessHost(540, 960);
+            var settings = new GameSettings { DataDir = data, TestMode = true };
+            SvgSpriteIndex.Fill(host.Runtime.Sprites, Path.Combine(settings.ContentDir, "Art"));
+            SnugwellGame.Start(host.Runtime, settings);
+            var render = new RenderSystem();
+            host.Render = render.Render;
+            FurnishedMain.Enter(host.Runtime, () => host.Step());
+            var times = new List<double>(frames);
+            var sw = new Stopwatch();
+            for (var f = 0; f < frames; f++)
+            {
+                sw.Restart();
+                host.Step();
+                times.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            return (FrameStats.From(times), render.List.Quads.Count);
+        }
+        finally
+        {
+            Singletons.ResetAll();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+}
