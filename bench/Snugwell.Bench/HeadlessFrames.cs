@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Snugwell.Engine;
 
 namespace Snugwell.Bench;
@@ -17,14 +16,6 @@ public static class HeadlessFrames
         var render = new RenderSystem();
         host.Render = render.Render;
         host.Step(30);
-        var times = new List<double>(frames);
-        var sw = new Stopwatch();
-        for (var f = 0; f < frames; f++)
-        {
-            sw.Restart();
-            host.Step();
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return FrameStats.From(times);
+        return FrameStats.Measure(frames, () => host.Step());
     }
 }

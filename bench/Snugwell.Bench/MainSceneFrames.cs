@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Snugwell.Engine;
 using Snugwell.Frame;
 
@@ -20,15 +19,7 @@ public static class MainSceneFrames
             var render = new RenderSystem();
             host.Render = render.Render;
             FurnishedMain.Enter(host.Runtime, () => host.Step());
-            var times = new List<double>(frames);
-            var sw = new Stopwatch();
-            for (var f = 0; f < frames; f++)
-            {
-                sw.Restart();
-                host.Step();
-                times.Add(sw.Elapsed.TotalMilliseconds);
-            }
-            return (FrameStats.From(times), render.List.Quads.Count);
+            return (FrameStats.Measure(frames, () => host.Step()), render.List.Quads.Count);
         }
         finally
         {

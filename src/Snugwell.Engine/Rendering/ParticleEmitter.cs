@@ -6,13 +6,12 @@ namespace Snugwell.Engine;
 /// <remarks>Particles live in world space once emitted, so moving the emitter leaves them behind. The simulation
 /// runs in Update on the frame's delta time and draws the particles in emission order at the emitter's place in
 /// the sorting order. Seed <see cref="Random"/> for repeatable effects.</remarks>
-public sealed class ParticleEmitter : Component, IWorldDrawable
+public sealed class ParticleEmitter : SortedComponent, IWorldDrawable
 {
     private Particle[] _particles = Array.Empty<Particle>();
     private int _count;
     private float _cycleTime;
     private float _rateDebt;
-    private int _sortingOrder;
     private bool _played;
 
     public ParticleEmitter() : this(new Random()) { }
@@ -78,17 +77,6 @@ public sealed class ParticleEmitter : Component, IWorldDrawable
 
     /// <summary>Destroy the object once the emitter has played and every particle is gone.</summary>
     public bool DestroyWhenFinished { get; set; }
-
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set
-        {
-            if (_sortingOrder == value) return;
-            _sortingOrder = value;
-            RenderRegistry.MarkOrderDirty(this);
-        }
-    }
 
     /// <summary>True while the emitter emits (a burst cycle or a steady rate).</summary>
     public bool IsPlaying { get; private set; }

@@ -3,27 +3,14 @@ using System.Numerics;
 namespace Snugwell.Engine;
 
 /// <summary>A soft round glow added on top of the world at the object's position.</summary>
-public sealed class PointLight2D : Component, IColorable, IWorldDrawable
+public sealed class PointLight2D : SortedComponent, IColorable, IWorldDrawable
 {
-    private int _sortingOrder;
 
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
 
     /// <summary>Radius of the glow in world units, before the transform's scale.</summary>
     public float Radius { get; set; } = 1f;
-
-    /// <summary>Place of the glow in the draw order, like a renderer's.</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set
-        {
-            if (_sortingOrder == value) return;
-            _sortingOrder = value;
-            RenderRegistry.MarkOrderDirty(this);
-        }
-    }
 
     void IWorldDrawable.Draw(WorldView view)
     {

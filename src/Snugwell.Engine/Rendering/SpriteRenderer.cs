@@ -4,9 +4,8 @@ namespace Snugwell.Engine;
 
 /// <summary>Draws a sprite in the world at its transform, placed by the sprite's pivot and pixels per unit.</summary>
 /// <remarks>Flips mirror the sprite about its pivot, the way a negative scale would.</remarks>
-public sealed class SpriteRenderer : Component, IColorable, ISpriteTarget, IWorldDrawable
+public sealed class SpriteRenderer : SortedComponent, IColorable, ISpriteTarget, IWorldDrawable
 {
-    private int _sortingOrder;
 
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -16,18 +15,6 @@ public sealed class SpriteRenderer : Component, IColorable, ISpriteTarget, IWorl
 
     /// <summary>Size in world units when <see cref="DrawMode"/> is Sliced; zero on either axis uses the sprite's own size.</summary>
     public Vector2 Size { get; set; }
-
-    /// <summary>Order among the renderers of the same sorting group (or of the world); higher draws later, on top.</summary>
-    public int SortingOrder
-    {
-        get => _sortingOrder;
-        set
-        {
-            if (_sortingOrder == value) return;
-            _sortingOrder = value;
-            RenderRegistry.MarkOrderDirty(this);
-        }
-    }
 
     /// <summary>The world-space box around the drawn sprite (a point at the position when there is no sprite).</summary>
     public RectF Bounds
