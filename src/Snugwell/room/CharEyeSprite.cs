@@ -72,6 +72,8 @@ public sealed class CharEyeSprite : CharSprite
 
     public override void PlayAnim(AnimPlayInfo info)
     {
+        // A running emotion keeps its eyes through the next ordinary animation.
+        if (info.expressionType == CharExpressionType.normal && character.animMgr.animEffectMgr.isPlayingExpression) return;
         var category = character.characterData?.charCategory ?? CharCategory.animal;
         curEyeSprite = info.expressionType == CharExpressionType.normal
             ? defaultSprite
