@@ -98,6 +98,28 @@ public sealed class CharacterMgr : Component
         for (var i = record.charStayDatas.Count; i < curPocket.GetCapacity(); i++) user.AddCharStayData(new CharStayData(), curPocket.key);
     }
 
+    /// <summary>One visitor arrives in <paramref name="target"/>: a free slot, a free point and a Nibbet (picked unless named)
+    /// make a stay that ends after the row's stay length; it is placed at once when the pocket is on screen.</summary>
+    /// <returns>The filled slot, or null when there is no free slot, no free point or nobody to come.</returns>
+    public CharStayData? ArriveCharacter(Pocket target, string? charKey = null)
+    {
+        if (User.Instance is not { } user || user.GetUserPocketData(target.key) is not { } record) return null;
+        var slot = record.charStayDatas.FirstOrDefault(s => s.charKey.Length == 0);
+        var point = slot == null ? null : target.GetRandomInteract();
+        if (slot == null || point == null) return null;
+        var key = charKey ?? (point.interiorObj?.presetContainer is { } container ? target.GetRandomChar(container) : target.GetRandomChar(null));
+        if (string.IsNullOrEmpty(key) || CharacterLoader.Instance.GetCharacterData(key) is not { } row) return null;
+
+        Character.CopyKeys(point, slot);
+        slot.charKey = key;
+        var now = TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
+        slot.leftTime = TimeMgr.DateTimeToString(now.AddSeconds(GetStaySeconds(row)));
+        if (target == curPocket) InteractCharacter(slot, point);
+        else user.SaveUserData();
+        CharacterLoader.Instance.CheckMeetNibbet(key);
+        return slot;
+    }
+
     public Character? InteractCharacter(CharStayData slot, InteriorInteract point)
     {
         var c = GetCharacter(slot.charKey);

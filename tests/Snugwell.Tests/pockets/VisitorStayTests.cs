@@ -174,4 +174,28 @@ public class VisitorStayTests
         Assert.Single(v.Record.charStayDatas, s => s.charKey == "char_fox");
         Assert.Null(v.Chars.GetRandomCharacter());
     }
+
+    [Fact]
+    public void AnArrivalFillsAFreeSlotForTheRowsStayAndStandsAtItsPoint()
+    {
+        using var v = new VisitorScene();
+        CharacterLoader.Instance.GetCharacterData("char_fox")!.stayMinSec = 60;
+        CharacterLoader.Instance.GetCharacterData("char_fox")!.stayMaxSec = 61;
+        var now = v.Game.Time.GetCurTime();
+
+        var slot = v.Chars.ArriveCharacter(v.Pocket, "char_fox")!;
+
+        Assert.Equal(TimeMgr.DateTimeToString(now.AddSeconds(60)), slot.leftTime);
+        var fox = v.Placed("char_fox");
+        Assert.Same(slot, fox.curStayData);
+        Assert.Equal(fox.curInteract!.anchorTr.Position, fox.tr.Position);
+        Assert.Contains("\"charKey\":\"char_fox\"", v.Game.StoredRecord);
+
+        // Arrivals stop once the slots or the free points run out.
+        while (v.Chars.ArriveCharacter(v.Pocket) != null) { }
+        var occupied = v.Record.charStayDatas.Count(s => s.charKey.Length > 0);
+        Assert.Equal(Math.Min(v.Record.charStayDatas.Count, v.Points.Count), occupied);
+        Assert.Equal(occupied, v.Chars.curCharacters.Count);
+        Assert.All(v.Points, p => Assert.True(p.isTaken));
+    }
 }

@@ -131,4 +131,24 @@ public class VisitorRigTests
         Assert.Equal(body.initLocalPos.Y - CharAnimMgr.SIT_DROP, body.tr.LocalPosition.Y, 4);
         Assert.Equal(CharAnimMgr.SIT_LEG_TURN, parts.GetCharSprite(CharSpriteType.l_leg)!.tr.LocalRotation, 3);
     }
+
+    [Fact]
+    public void EyesBlinkOnlyForAShownVisitorInThePocketOnScreen()
+    {
+        using var v = new VisitorScene();
+        var fox = PlaceFox(v);
+        var eye = (CharEyeSprite)fox.animMgr.charSpriteMgr.GetCharSprite(CharSpriteType.eye)!;
+        Assert.True(eye.isBlinking);
+
+        fox.curInteract!.pocketKey = "pocket_elsewhere";
+        eye.Interact();
+        Assert.False(eye.isBlinking);
+
+        fox.curInteract.pocketKey = v.Pocket.key;
+        eye.Interact();
+        Assert.True(eye.isBlinking);
+        fox.ActiveChar(false);
+        Assert.False(eye.isBlinking);
+        Assert.False(eye.activeChar);
+    }
 }
