@@ -10,6 +10,7 @@ public sealed class CharAnimMgr : Component
     /// <summary>How far the body drops when sitting, in units.</summary>
     public const float SIT_DROP = 0.065f;
     public const float SIT_LEG_TURN = -80f;
+    public const float LIE_TURN = 90f;
 
     public Character character = null!;
     public Transform tr = null!;
@@ -101,12 +102,23 @@ public sealed class CharAnimMgr : Component
             playAnimCor = null;
         }
         charSpriteMgr.ActiveChar(show);
+        // Showing resets the parts; the running animation poses them again, as the animator would on its next frame.
+        if (show && curAnimPlayInfo != null) PlayParts(curAnimPlayInfo);
     }
 
     private void PlayParts(AnimPlayInfo info)
     {
         charSpriteMgr.PlayAnim(info);
-        if (info.trigger is nameof(CharAnimType.sit) or nameof(CharAnimType.sit_hi) || info.charPose == Room.CharPose.sit) Sit();
+        if (info.trigger is nameof(CharAnimType.lie) || info.charPose == Room.CharPose.lie) Lie();
+        else if (info.trigger is nameof(CharAnimType.sit) or nameof(CharAnimType.sit_hi) || info.charPose == Room.CharPose.sit) Sit();
+    }
+
+    // Lying until the clips drive it: the whole puppet turned onto its back, centred over the anchor and resting on it.
+    private void Lie()
+    {
+        if (charSpriteMgr.GetCharSprite(CharSpriteType.root) is not { } root || GetComponent<BoxCollider2D>() is not { } seen) return;
+        root.tr.LocalRotation = root.initRotate + LIE_TURN;
+        root.tr.LocalPosition = root.initLocalPos + new Vector2(seen.Offset.Y, seen.Size.X / 2 - seen.Offset.X);
     }
 
     // The rest pose for sitting until the clips drive it: legs forward, body lowered onto the seat.

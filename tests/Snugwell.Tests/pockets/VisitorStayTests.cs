@@ -109,10 +109,14 @@ public class VisitorStayTests
     public void DecoHidesTheVisitorsAndWatchShowsThemWhereTheyWere()
     {
         using var v = new VisitorScene();
-        v.Stay("char_fox", v.Points[0]);
+        var seat = v.Points.First(p => p.defaultAnimInfo.charPose == CharPose.sit);
+        v.Stay("char_fox", seat);
         v.Reopen();
         var fox = v.Placed("char_fox");
         var at = fox.tr.Position;
+        var body = fox.animMgr.charSpriteMgr.GetCharSprite(CharSpriteType.body)!;
+        var seated = body.tr.LocalPosition;
+        Assert.NotEqual(body.initLocalPos, seated);
 
         v.InGame.ShowCanvas(MainSection.deco);
         Assert.False(fox.GameObject.ActiveSelf);
@@ -121,6 +125,7 @@ public class VisitorStayTests
         v.InGame.ShowCanvas(MainSection.watch);
         Assert.True(fox.GameObject.ActiveInHierarchy);
         Assert.Equal(at, fox.tr.Position);
+        Assert.Equal(seated, body.tr.LocalPosition);
     }
 
     [Fact]
