@@ -23,6 +23,7 @@ public sealed class InGameMgr : Component
     public WatchMgr watchMgr = null!;
     public PocketMgr pocketMgr = null!;
     public DecoMgr decoMgr = null!;
+    public CharacterMgr charMgr = null!;
     public BackgroundMgr bgMgr = null!;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
@@ -59,7 +60,7 @@ public sealed class InGameMgr : Component
     public IReadOnlyList<StartUpStep> StartUpSteps() =>
     [
         new(1, "main music", playMainMusic),
-        new(2, "CharacterMgr.InitMgr", null),
+        new(2, "CharacterMgr.InitMgr", charMgr.InitMgr),
         new(3, "PocketMgr.InitMgr", pocketMgr.InitMgr),
         new(4, "BookMgr.InitMgr", null),
         new(5, "StateMgr.InitMgr", stateMgr.InitMgr),
@@ -128,6 +129,7 @@ public sealed class InGameMgr : Component
         stateMgr.SetUpPocket(p);
         watchMgr.SetUpPocket(p);
         decoMgr.SetUpPocket(p);
+        charMgr.SetUpPocket(p);
         CameraMgr.Instance?.SetUpPocket(p);
         UpdatePocket();
     }
@@ -135,6 +137,7 @@ public sealed class InGameMgr : Component
     public void UpdatePocket()
     {
         pocketMgr.UpdatePocket();
+        charMgr.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
     }
@@ -145,15 +148,21 @@ public sealed class InGameMgr : Component
         stateMgr.StartSection(section);
         watchMgr.StartSection(section);
         decoMgr.StartSection(section);
+        charMgr.StartSection(section);
         pocketMgr.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 
-    public void StartSwitchPocket() => pocketMgr.StartSwitchPocket();
+    public void StartSwitchPocket()
+    {
+        pocketMgr.StartSwitchPocket();
+        charMgr.StartSwitchPocket();
+    }
 
     public void EndSwitchPocket()
     {
         pocketMgr.EndSwitchPocket();
+        charMgr.EndSwitchPocket();
         CameraMgr.Instance?.SetCameraLimit();
     }
 }

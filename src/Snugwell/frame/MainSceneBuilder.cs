@@ -33,6 +33,8 @@ public static class MainSceneBuilder
         var bgMgr = BuildBackgrounds(scene);
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
+        var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
+        pocketMgr.ownCharacters = () => charMgr.ownCharacters;
 
         var stateCanvas = UIFactory.CreateCanvas(scene, "StateCanvas", 10);
         var myPocket = MyPocketPanelBuilder.Build(stateCanvas.Transform);
@@ -67,6 +69,7 @@ public static class MainSceneBuilder
         inGame.watchMgr = watchMgr;
         inGame.pocketMgr = pocketMgr;
         inGame.decoMgr = decoMgr;
+        inGame.charMgr = charMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);

@@ -44,11 +44,12 @@ public sealed class ContentTableTests : IDisposable
     {
         var loader = CharacterLoader.Instance;
 
-        Assert.Equal(new[] { "char_rabbit", "char_mouse", "char_fox" }, loader.GetCharacterDatas().Select(c => c.key));
+        Assert.Equal(new[] { "char_rabbit", "char_mouse", "char_fox" }, loader.GetCharacterDatas().Take(3).Select(c => c.key));
+        Assert.Equal(26, loader.GetCharacterDatas().Count);
         var fox = loader.GetCharacterData("char_fox")!;
         Assert.Equal((1200, 3600, 15, 30, CharGrade.C, CharCategory.animal), (fox.stayMinSec, fox.stayMaxSec, fox.OfflineMinHeart, fox.OfflineMaxHeart, fox.charGrade, fox.charCategory));
-        Assert.Equal("nibbet/char_fox_thum", fox.thum?.name);
-        Assert.Equal("nibbet/char_fox", fox.objectTemplate);
+        Assert.Equal("nibbets/char_fox/thumb", fox.thum?.name);
+        Assert.Equal("nibbets/char_fox/rig", fox.objectTemplate);
         Assert.Null(loader.GetCharacterData("char_none"));
     }
 
@@ -64,19 +65,17 @@ public sealed class ContentTableTests : IDisposable
             Assert.All(data.charExpressionInfos, i => Assert.True(i.front));
         }
         Assert.Null(loader.GetCharExpressionInfo(CharExpressionType.normal, CharCategory.human));
-        Assert.Equal("eyes/animal_angry", loader.GetCharExpressionInfo(CharExpressionType.angry, CharCategory.animal)?.eysSprites?.name);
+        Assert.Equal("nibbets/eyes/animal/angry", loader.GetCharExpressionInfo(CharExpressionType.angry, CharCategory.animal)?.eysSprites?.name);
     }
 
     [Fact]
     public void SpritesResolveOnceTheArtIsThere()
     {
-        Assert.Null(CharacterLoader.Instance.GetBlinkSprite(CharCategory.human));
-
-        var blink = new Sprite("eyes/human_blink", new Texture(0, 64, 64), new RectF(0, 0, 64, 64), new Vector2(0.5f, 0.5f));
+        var blink = new Sprite("nibbets/eyes/human/blink", new Texture(0, 64, 64), new RectF(0, 0, 64, 64), new Vector2(0.5f, 0.5f));
         _game.Host.Runtime.Sprites.Add(blink);
 
         Assert.Same(blink, CharacterLoader.Instance.GetBlinkSprite(CharCategory.human));
-        Assert.Null(CharacterLoader.Instance.GetBlinkSprite(CharCategory.animal));
+        Assert.NotNull(CharacterLoader.Instance.GetBlinkSprite(CharCategory.animal));
         Assert.Null(CharacterLoader.Instance.GetBlinkSprite(CharCategory.count));
     }
 
