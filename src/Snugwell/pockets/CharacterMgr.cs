@@ -55,6 +55,8 @@ public sealed class CharacterMgr : Component
         if (CharacterLoader.Instance.GetCharacterData(key) is not { } row) return null;
         var c = _rigs.Build(key, row.objectTemplate, Transform);
         if (c == null) return null;
+        // Each visitor draws its clips from its own stream, so a seeded manager makes them repeatable.
+        c.GameObject.GetComponentInChildren<CharAnimMgr>(includeInactive: true)!.random = new Random(random.Next());
         c.InitChar();
         charPoolings.Add(c);
         return c;

@@ -7,12 +7,14 @@ namespace Snugwell.Room;
 /// <summary>Plays animation requests on a visitor's parts and poses it at interaction points; its transform is the one mirrored for facing.</summary>
 public sealed class CharAnimMgr : Component
 {
-    /// <summary>How far the body drops when sitting, in units.</summary>
-    public const float SIT_DROP = 0.065f;
-    public const float SIT_LEG_TURN = -80f;
-    public const float LIE_TURN = 90f;
+    /// <summary>The types each visitor draws its own clip for, in drawing order.</summary>
+    public static readonly CharAnimType[] DrawnTypes =
+        { CharAnimType.idle, CharAnimType.sit, CharAnimType.jump, CharAnimType.drag, CharAnimType.sit_hi, CharAnimType.stand_hi };
 
     public Character character = null!;
+    public Animator? animator;
+    /// <summary>This visitor's clip per state, as installed on its animator.</summary>
+    public List<(string baseClip, AnimationClip? overrideClip)> clipOverrides = new();
     public Transform tr = null!;
     public CharSpriteMgr charSpriteMgr = null!;
     public CharAnimEffectMgr animEffectMgr = null!;
@@ -21,6 +23,7 @@ public sealed class CharAnimMgr : Component
     public AnimPlayInfo? curAnimPlayInfo;
     public Coroutine? playAnimCor;
     public Random random = new();
+    private readonly Dictionary<AnimationClip, AnimationClip> _fitted = new(ReferenceEqualityComparer.Instance);
 
     public void InitCharAnim(Character character)
     {
@@ -31,6 +34,55 @@ public sealed class CharAnimMgr : Component
         animEffectMgr = character.GameObject.GetComponentInChildren<CharAnimEffectMgr>(includeInactive: true)!;
         charSpriteMgr.InitMgr(character);
         animEffectMgr.InitMgr(character);
+        // Clip paths start below the root part, so the animator lives there.
+        var rootPart = charSpriteMgr.GetCharSprite(CharSpriteType.root);
+        if (rootPart == null) return;
+        animator = rootPart.GameObject.GetComponent<Animator>() ?? rootPart.GameObject.AddComponent<Animator>();
+        animator.KeepStateOnDisable = true;
+        var controller = CharAnimLoader.Instance.controller;
+        clipOverrides.Clear();
+        foreach (var state in controller.States) clipOverrides.Add((state.Name, state.Clip));
+        foreach (var type in DrawnTypes)
+            if (CharAnimLoader.Instance.GetRandomAnim(type, random) is { } clip) SetOverride(type.ToString(), clip);
+        ApplyOverrides();
+        animator.Controller = controller;
+    }
+
+    public void AddAnimation(string trigger, AnimationClip? clip)
+    {
+        if (animator?.Controller == null) return;
+        SetOverride(trigger, clip ?? animator.Controller.GetState(trigger)?.Clip);
+        ApplyOverrides();
+    }
+
+    private void SetOverride(string state, AnimationClip? clip)
+    {
+        var i = clipOverrides.FindIndex(p => p.baseClip == state);
+        if (i >= 0) clipOverrides[i] = (state, clip);
+        else clipOverrides.Add((state, clip));
+    }
+
+    private void ApplyOverrides()
+    {
+        if (animator == null) return;
+        foreach (var (state, clip) in clipOverrides) animator.OverrideClip(state, clip == null ? null : Fit(clip));
+    }
+
+    // Clips key every part any Nibbet may have; this rig keeps only the curves whose part it has.
+    private AnimationClip Fit(AnimationClip clip)
+    {
+        if (_fitted.TryGetValue(clip, out var fit)) return fit;
+        var root = animator!.Transform;
+        if (clip.Curves.All(c => c.Path.Length == 0 || root.Find(c.Path) != null)) return _fitted[clip] = clip;
+        fit = new AnimationClip(clip.Name, clip.Length, clip.Loop);
+        foreach (var c in clip.Curves)
+        {
+            if (c.Path.Length > 0 && root.Find(c.Path) == null) continue;
+            if (c.Sprites != null) fit.SetSprites(c.Path, c.Sprites);
+            else if (c.Values != null) fit.SetCurve(c.Path, c.Property, c.Values);
+        }
+        foreach (var e in clip.Events) fit.AddEvent(e.Time, e.Name);
+        return _fitted[clip] = fit;
     }
 
     public void PlayAnim(AnimPlayInfo info)
@@ -109,24 +161,9 @@ public sealed class CharAnimMgr : Component
     private void PlayParts(AnimPlayInfo info)
     {
         charSpriteMgr.PlayAnim(info);
-        if (info.trigger is nameof(CharAnimType.lie) || info.charPose == Room.CharPose.lie) Lie();
-        else if (info.trigger is nameof(CharAnimType.sit) or nameof(CharAnimType.sit_hi) || info.charPose == Room.CharPose.sit) Sit();
-    }
-
-    // Lying until the clips drive it: the whole puppet turned onto its back, centred over the anchor and resting on it.
-    private void Lie()
-    {
-        if (charSpriteMgr.GetCharSprite(CharSpriteType.root) is not { } root || GetComponent<BoxCollider2D>() is not { } seen) return;
-        root.tr.LocalRotation = root.initRotate + LIE_TURN;
-        root.tr.LocalPosition = root.initLocalPos + new Vector2(seen.Offset.Y, seen.Size.X / 2 - seen.Offset.X);
-    }
-
-    // The rest pose for sitting until the clips drive it: legs forward, body lowered onto the seat.
-    private void Sit()
-    {
-        foreach (var kind in new[] { CharSpriteType.l_leg, CharSpriteType.r_leg })
-            if (charSpriteMgr.GetCharSprite(kind) is { } leg) leg.tr.LocalRotation = leg.initRotate + SIT_LEG_TURN;
-        if (charSpriteMgr.GetCharSprite(CharSpriteType.body) is { } body) body.tr.LocalPosition = body.initLocalPos - new Vector2(0, SIT_DROP);
+        if (animator == null) return;
+        foreach (var type in Enum.GetValues<CharAnimType>()) animator.ResetTrigger(type.ToString());
+        animator.SetTrigger(info.trigger);
     }
 
     private IEnumerator ReturnAfter(float seconds)

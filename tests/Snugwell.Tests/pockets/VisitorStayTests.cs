@@ -114,9 +114,9 @@ public class VisitorStayTests
         v.Reopen();
         var fox = v.Placed("char_fox");
         var at = fox.tr.Position;
-        var body = fox.animMgr.charSpriteMgr.GetCharSprite(CharSpriteType.body)!;
-        var seated = body.tr.LocalPosition;
-        Assert.NotEqual(body.initLocalPos, seated);
+        v.Game.Host.Step();
+        var root = fox.animMgr.charSpriteMgr.GetCharSprite(CharSpriteType.root)!;
+        Assert.True(root.tr.LocalPosition.Y < root.initLocalPos.Y, "not lowered onto the seat");
 
         v.InGame.ShowCanvas(MainSection.deco);
         Assert.False(fox.GameObject.ActiveSelf);
@@ -125,7 +125,9 @@ public class VisitorStayTests
         v.InGame.ShowCanvas(MainSection.watch);
         Assert.True(fox.GameObject.ActiveInHierarchy);
         Assert.Equal(at, fox.tr.Position);
-        Assert.Equal(seated, body.tr.LocalPosition);
+        v.Game.Host.Step();
+        Assert.Equal("sit", fox.animMgr.animator!.CurrentState);
+        Assert.True(root.tr.LocalPosition.Y < root.initLocalPos.Y, "the seat drop was lost");
     }
 
     [Fact]

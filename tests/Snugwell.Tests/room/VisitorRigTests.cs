@@ -121,18 +121,6 @@ public class VisitorRigTests
     }
 
     [Fact]
-    public void SittingLowersTheBodyAndTurnsTheLegsForward()
-    {
-        using var v = new VisitorScene();
-        var fox = PlaceFox(v);
-        var parts = fox.animMgr.charSpriteMgr;
-        fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "sit" });
-        var body = parts.GetCharSprite(CharSpriteType.body)!;
-        Assert.Equal(body.initLocalPos.Y - CharAnimMgr.SIT_DROP, body.tr.LocalPosition.Y, 4);
-        Assert.Equal(CharAnimMgr.SIT_LEG_TURN, parts.GetCharSprite(CharSpriteType.l_leg)!.tr.LocalRotation, 3);
-    }
-
-    [Fact]
     public void EyesBlinkOnlyForAShownVisitorInThePocketOnScreen()
     {
         using var v = new VisitorScene();
