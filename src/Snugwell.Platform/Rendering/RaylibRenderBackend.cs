@@ -195,10 +195,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return texture.Id switch
         {
             > 0 => (uint)texture.Id,
-            BuiltinTextures.WhiteId => Rlgl.GetTextureIdDefault(),
-            BuiltinTextures.SoftCircleId => _softCircle,
-            0 when texture.Name == BuiltinTextures.WhiteName => Rlgl.GetTextureIdDefault(),
-            0 when texture.Name == BuiltinTextures.SoftCircleName => _softCircle,
+            _ when texture.Id == BuiltinTextures.White.Id || (texture.Id == 0 && texture.Name == BuiltinTextures.White.Name)
+                => Rlgl.GetTextureIdDefault(),
+            _ when texture.Id == BuiltinTextures.SoftCircle.Id || (texture.Id == 0 && texture.Name == BuiltinTextures.SoftCircle.Name)
+                => _softCircle,
             // Id 0 is a texture that was never uploaded (built headless): nothing to draw.
             _ => 0,
         };
@@ -248,7 +248,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void EnsureBuiltins()
     {
         if (_softCircle != 0) return;
-        var pixels = BuiltinTextures.SoftCirclePixels();
+        var pixels = BuiltinPixels.SoftCircle();
         var t = TextureUpload.Rgba(pixels, BuiltinTextures.SoftCircleSize, BuiltinTextures.SoftCircleSize, smooth: true);
         _owned[t.Id] = t;
         _softCircle = t.Id;

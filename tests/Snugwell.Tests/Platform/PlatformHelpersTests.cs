@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SkiaSharp;
+using Snugwell.Engine;
 using Snugwell.Platform;
 using Key = Snugwell.Engine.Key;
 
@@ -28,7 +29,7 @@ public class PlatformHelpersTests
     public void SoftCircleIsPremultipliedWhiteFadingToTheEdge()
     {
         const int size = BuiltinTextures.SoftCircleSize;
-        var pixels = BuiltinTextures.SoftCirclePixels();
+        var pixels = BuiltinPixels.SoftCircle();
         byte Alpha(int x, int y) => pixels[(y * size + x) * 4 + 3];
         Assert.True(Alpha(size / 2, size / 2) > 250);
         Assert.Equal(0, Alpha(0, 0));
