@@ -97,7 +97,7 @@ public static class RoomTemplate
         foreach (var point in Arr(piece, "points"))
         {
             var pointKey = Str(point, "key");
-            body.Add(Point(point!.AsObject(), order, back));
+            body.Add(Point(point!.AsObject(), order, back, $"{path}/Body/{pointKey}"));
             pointRefs.Add($"{path}/Body/{pointKey}:InteriorInteract");
         }
 
@@ -143,14 +143,18 @@ public static class RoomTemplate
         return new JsonObject { ["type"] = "InteriorAnimationTool", ["animationInfos"] = infos };
     }
 
-    private static JsonObject Point(JsonObject point, int order, float[] back)
+    public const string PointerTemplate = "room/move_pointer";
+
+    private static JsonObject Point(JsonObject point, int order, float[] back, string path)
     {
         var anchor = Vec(point, "anchor");
         var pose = Str(point, "pose");
         var anim = pose switch { "sit" => "sit", "lie" => "lie", _ => "idle" };
+        var (offset, size) = PointArea(pose);
         return new JsonObject
         {
             ["name"] = Str(point, "key"),
+            ["tag"] = "Interact",
             ["position"] = Pair([anchor[0] + back[0], anchor[1] + back[1]]),
             ["components"] = new JsonArray
             {
@@ -165,10 +169,21 @@ public static class RoomTemplate
                         ["charDiractionType"] = Str(point, "facing"),
                         ["charPose"] = pose,
                     },
+                    ["movePointer"] = $"{path}/MovePointer:MovePointer",
                 },
+                new JsonObject { ["type"] = "BoxCollider2D", ["Offset"] = Pair(offset), ["Size"] = Pair(size) },
             },
+            ["children"] = new JsonArray { new JsonObject { ["use"] = PointerTemplate, ["name"] = "MovePointer" } },
         };
     }
+
+    /// <summary>The drop area of a point: roughly the outline of a Nibbet in that pose, its pivot at the anchor.</summary>
+    public static (float[] offset, float[] size) PointArea(string pose) => pose switch
+    {
+        "lie" => ([0, 0.35f], [1.7f, 0.9f]),
+        "sit" => ([0, 0.55f], [1.2f, 1.3f]),
+        _ => ([0, 0.7f], [1.1f, 1.5f]),
+    };
 
     /// <summary>The engine's point light adds its full colour at intensity 1; the manifests' values read as a warm glow at this share.</summary>
     public const float LightStrength = 0.45f;

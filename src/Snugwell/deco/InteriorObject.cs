@@ -66,12 +66,12 @@ public class InteriorObject : Component
 
     public string GetIdentityKey() => interiorObjectData.pocketKey + interiorObjectData.presetKey + interiorObjectData.interiorKey;
 
-    public void StartDrag(Component character)
+    public void StartDrag(Character character)
     {
         foreach (var p in interiorInteracts) p.StartDrag(character);
     }
 
-    public void EndDrag(Component character)
+    public void EndDrag(Character character)
     {
         foreach (var p in interiorInteracts) p.EndDrag(character);
     }

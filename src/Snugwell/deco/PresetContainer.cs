@@ -71,12 +71,12 @@ public sealed class PresetContainer : Component
         foreach (var obj in interiorObjs) obj.EndSwitchPocket();
     }
 
-    public void StartDrag(Component character)
+    public void StartDrag(Character character)
     {
         foreach (var obj in interiorObjs) obj.StartDrag(character);
     }
 
-    public void EndDrag(Component character)
+    public void EndDrag(Character character)
     {
         foreach (var obj in interiorObjs) obj.EndDrag(character);
     }

@@ -171,7 +171,7 @@ public sealed class CharacterMgr : Component
         for (var i = 0; i < oldObj.interiorInteracts.Count && i < newObj.interiorInteracts.Count; i++)
         {
             var from = oldObj.interiorInteracts[i];
-            if (from.interactingChar is not Character c) continue;
+            if (from.interactingChar is not { } c) continue;
             from.ReleaseInteract();
             var to = newObj.interiorInteracts[i];
             to.Interact(c);

@@ -78,12 +78,12 @@ public sealed class Pocket : Component
         foreach (var c in presetContainers) c.EndSwitchPocket();
     }
 
-    public void StartDrag(Component character)
+    public void StartDrag(Character character)
     {
         foreach (var c in presetContainers) c.StartDrag(character);
     }
 
-    public void EndDrag(Component character)
+    public void EndDrag(Character character)
     {
         foreach (var c in presetContainers) c.EndDrag(character);
     }

@@ -101,9 +101,14 @@ public sealed class CharAnimMgr : Component
         if (!character.GameObject.ActiveInHierarchy) return;
         if (character.curInteract?.interiorObj is { } piece && !piece.GameObject.ActiveInHierarchy) return;
         animPlayInfo.Init();
+        if (interact.GetInteractActionInfo(character) is { } action)
+        {
+            action.PlayAction(character, animPlayInfo);
+            PlayAnim(animPlayInfo);
+            return;
+        }
         var info = interact.defaultAnimInfo;
-        var types = info.defaultAnimTypes;
-        animPlayInfo.trigger = types.Count > 0 ? types[random.Next(types.Count)].ToString() : CharAnimType.idle.ToString();
+        animPlayInfo.trigger = RandomDefaultTrigger(info);
         animPlayInfo.sortingOrder = info.sortOrder;
         animPlayInfo.loopTime = 0;
         animPlayInfo.charPose = info.charPose;
@@ -114,6 +119,13 @@ public sealed class CharAnimMgr : Component
         root.LocalScale = Vector2.One;
         SetCharDiraction(info.charDiractionType);
         PlayAnim(animPlayInfo);
+    }
+
+    /// <summary>One of the point's default types, uniformly; idle when it lists none.</summary>
+    public string RandomDefaultTrigger(InteractAnimInfo info)
+    {
+        var types = info.defaultAnimTypes;
+        return types.Count > 0 ? types[random.Next(types.Count)].ToString() : CharAnimType.idle.ToString();
     }
 
     public void SetCharDiraction(CharDiractionType direction) =>
