@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inGame = mgrObj.AddComponent<InGameMgr>();
+        mgrObj.AddComponent<TestModeKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;
         inGame.watchMgr = watchMgr;
         inGame.pocketMgr = pocketMgr;
