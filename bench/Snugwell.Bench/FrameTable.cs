@@ -9,8 +9,8 @@ public static class FrameTable
     {
         Console.WriteLine("sprites | headless (update + draw list)");
         foreach (var n in Counts) Console.WriteLine($"{n,7} | {HeadlessFrames.Run(n, frames)}");
-        var (main, quads) = MainSceneFrames.Headless(frames);
-        Console.WriteLine($"furnished main scene, headless (update + draw list): {main}, {quads} quads");
+        var (main, quads, visitors) = MainSceneFrames.Headless(frames);
+        Console.WriteLine($"furnished main scene with {visitors} visitors, headless (update + draw list): {main}, {quads} quads");
         WindowFrames.PrintIfDisplay(frames);
     }
 }

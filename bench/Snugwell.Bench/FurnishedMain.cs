@@ -4,7 +4,7 @@ using Snugwell.Frame;
 
 namespace Snugwell.Bench;
 
-/// <summary>The main scene with the largest pocket fully furnished: the record owns and places the last piece of every slot.</summary>
+/// <summary>The main scene with the largest pocket fully furnished (the record owns and places the last piece of every slot) and full of visitors.</summary>
 public static class FurnishedMain
 {
     /// <summary>Starts the game on <paramref name="runtime"/> over a fresh data folder and steps until the furnished main scene runs.</summary>
@@ -17,7 +17,9 @@ public static class FurnishedMain
     public static void Furnish(string pocket)
     {
         var user = User.Instance!;
-        if (!user.CheckOwnPocket(pocket)) user.AddPocket(pocket);
+        // Owning every pocket brings every Nibbet, so each slot can take a different one.
+        foreach (var key in PresetLoader.Instance.GetPresetDatas().Select(p => p.pocketKey).Distinct())
+            if (!user.CheckOwnPocket(key)) user.AddPocket(key);
         foreach (var preset in PresetLoader.Instance.GetPresetDataList(pocket))
         {
             var pieces = InteriorObjectLoader.Instance.GetInteriorObjectDatas()
@@ -37,5 +39,18 @@ public static class FurnishedMain
         runtime.Scenes.LoadScene(SceneNames.Main);
         // The opening camera move takes two seconds.
         for (var i = 0; i < 180; i++) step();
+        FillVisitors();
+        for (var i = 0; i < 60; i++) step();
     }
+
+    /// <summary>Calls Nibbets into the pocket on screen until every slot is taken; returns how many are there.</summary>
+    public static int FillVisitors()
+    {
+        var charMgr = InGameMgr.Instance?.charMgr;
+        if (charMgr?.curPocket is not { } pocket) return 0;
+        while (charMgr.ArriveCharacter(pocket) != null) { }
+        return charMgr.curCharacters.Count;
+    }
+
+    public static int Visitors => InGameMgr.Instance?.charMgr.curCharacters.Count ?? 0;
 }

@@ -6,7 +6,7 @@ namespace Snugwell.Bench;
 /// <summary>Frame time of the furnished main scene on the headless host (update plus draw list).</summary>
 public static class MainSceneFrames
 {
-    public static (FrameStats stats, int quads) Headless(int frames)
+    public static (FrameStats stats, int quads, int visitors) Headless(int frames)
     {
         var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
         try
@@ -19,7 +19,8 @@ public static class MainSceneFrames
             var render = new RenderSystem();
             host.Render = render.Render;
             FurnishedMain.Enter(host.Runtime, () => host.Step());
-            return (FrameStats.Measure(frames, () => host.Step()), render.List.Quads.Count);
+            var stats = FrameStats.Measure(frames, () => host.Step());
+            return (stats, render.List.Quads.Count, FurnishedMain.Visitors);
         }
         finally
         {

@@ -35,4 +35,33 @@ public static class RaylibFloor
         }
         return FrameStats.From(times);
     }
+
+    /// <summary>The floor for one captured frame: each of its textured quads drawn straight over its bounding box; text and blend modes left out.</summary>
+    public static FrameStats Replay(IReadOnlyList<Snugwell.Engine.DrawQuad> quads, int frames)
+    {
+        var items = new List<(Texture2D tex, Rectangle src, Rectangle dst, Color tint)>();
+        foreach (var q in quads)
+        {
+            if (q.Texture is not { } t) continue;
+            var min = Vector2.Min(Vector2.Min(q.P0, q.P1), Vector2.Min(q.P2, q.P3));
+            var max = Vector2.Max(Vector2.Max(q.P0, q.P1), Vector2.Max(q.P2, q.P3));
+            var tex = new Texture2D { Id = (uint)t.Id, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var c = q.Color;
+            items.Add((tex, new Rectangle(q.Source.X, q.Source.Y, q.Source.Width, q.Source.Height),
+                new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y),
+                new Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255))));
+        }
+        var times = new List<double>(frames);
+        var sw = new Stopwatch();
+        for (var f = 0; f < frames + 10; f++)
+        {
+            sw.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.RayWhite);
+            foreach (var (tex, src, dst, tint) in items) Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, tint);
+            Raylib.EndDrawing();
+            if (f >= 10) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return FrameStats.From(times);
+    }
 }

@@ -39,12 +39,13 @@ public static class WindowFrames
             Console.WriteLine($"{n,7} | {bare} | {ours} | {floor} | {ratio,5:0.00}");
         }
 
-        var (main, quads) = MainScene(host, atlas, frames);
+        var (main, quads, visitors, captured) = MainScene(host, atlas, frames);
         var mainFloor = RaylibFloor.Run(pageTexture, sources, quads, frames, 7);
-        Console.WriteLine($"furnished main scene in the window (update + draw): {main}, {quads} quads; raylib floor for as many sprites: {mainFloor}; bare loop {bare}");
+        var replay = RaylibFloor.Replay(captured, frames);
+        Console.WriteLine($"furnished main scene with {visitors} visitors in the window (update + draw): {main}, {quads} quads; raylib floor for as many small sprites: {mainFloor}; the same quads drawn straight: {replay}; bare loop {bare}");
     }
 
-    private static (FrameStats, int) MainScene(RaylibWindowHost host, SvgAtlas atlas, int frames)
+    private static (FrameStats, int, int, DrawQuad[]) MainScene(RaylibWindowHost host, SvgAtlas atlas, int frames)
     {
         var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
         Singletons.ResetAll();
@@ -58,6 +59,7 @@ public static class WindowFrames
         var sw = new Stopwatch();
         var phase = 0;
         var frame = 0;
+        var visitors = 0;
         host.AfterDraw = (_, _) => { };
         host.BeforeStep = rt =>
         {
@@ -70,7 +72,8 @@ public static class WindowFrames
                 phase = 1;
                 frame = 0;
             }
-            else if (phase == 1 && frame > 180) { phase = 2; frame = 0; sw.Restart(); }
+            else if (phase == 1 && frame == 180) FurnishedMain.FillVisitors();
+            else if (phase == 1 && frame > 240) { phase = 2; frame = 0; visitors = FurnishedMain.Visitors; sw.Restart(); }
             else if (phase == 2)
             {
                 times.Add(sw.Elapsed.TotalMilliseconds);
@@ -81,9 +84,10 @@ public static class WindowFrames
         };
         host.Run(runtime, render.BuildFrame);
         var quads = render.List.Quads.Count;
+        var captured = render.List.Quads.ToArray();
         Singletons.ResetAll();
         try { Directory.Delete(data, true); } catch (IOException) { }
-        return (FrameStats.From(times), quads);
+        return (FrameStats.From(times), quads, visitors, captured);
     }
 
     private static FrameStats Ours(RaylibWindowHost host, List<Sprite> sprites, int count, int frames)
