@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         watchMgr.watchCanvas = watchCanvas;
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
+        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<TestModeKeys>().inGame = inGame;

@@ -13,15 +13,16 @@ public static class LeftWealthPanelBuilder
     public const int SortingOrder = 80;
     public const float BoxWidth = 900;
     public const float ListWidth = 800;
-    public const float ListTop = 384;
+    public const float ListTop = 392;
     public const float CardHeight = 150;
     public const float CardSpacing = 16;
     public const int VisibleCards = 4;
     /// <summary>Everything but the list: the greeting above it, the totals and buttons below.</summary>
-    public const float FixedHeight = ListTop + 36 + 120 + 36 + ButtonHeight + BottomInset;
+    public const float FixedHeight = ListTop + 36 + 110 + 40 + ButtonHeight + BottomInset;
     public const float ButtonHeight = 132;
     public const float BottomInset = 56;
     public const string SkyButtonSprite = "ui/button_sky";
+    public const float TotalIcon = 88;
 
     private static readonly Color CardTint = Color.FromHex("#ffe7e4");
     private static readonly Color StarNumber = Color.FromHex("#c98a1b");
@@ -44,7 +45,7 @@ public static class LeftWealthPanelBuilder
         Top(content.RectTransform, 192, 104, 80);
         content.LineSpacing = 1.1f;
 
-        var count = UiKit.Rect("GuestCount", box, new Vector2(0.5f, 0), new Vector2(0, 308), new Vector2(300, 60));
+        var count = UiKit.Rect("GuestCount", box, new Vector2(0.5f, 0), new Vector2(0, 304), new Vector2(300, 60));
         Skin(count.GameObject.AddComponent<Image>(), WealthPanel.PillSprite, Palette.Blush, Palette.Blush);
         panel.numText = UiKit.Text("NumText", count, null, 34, Palette.Outline, bold: true);
         panel.numText.RectTransform.StretchToParent();
@@ -65,7 +66,7 @@ public static class LeftWealthPanelBuilder
         panel.cardScroll = scroll;
         panel.createCard = () => Card(list);
 
-        var totals = UiKit.Rect("Totals", box, new Vector2(0.5f, 1), new Vector2(0, -(BottomInset + ButtonHeight + 36)), new Vector2(ListWidth, 120));
+        var totals = UiKit.Rect("Totals", box, new Vector2(0.5f, 1), new Vector2(0, -(BottomInset + ButtonHeight + 40)), new Vector2(ListWidth, WealthPanel.PillSize.Y));
         var row = totals.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.ChildAlignment = Alignment.MiddleCenter;
         row.Spacing = 36;
@@ -142,10 +143,12 @@ public static class LeftWealthPanelBuilder
     /// <summary>A total on a cream pill: the icon and a big number.</summary>
     private static T Total<T>(RectTransform row, string icon, Color numberColor) where T : LeftCurrencyPanel, new()
     {
-        var chip = Chip<T>(row, icon, numberColor, 96, 68);
+        var chip = Chip<T>(row, icon, numberColor, TotalIcon, 68);
         Skin(chip.GameObject.AddComponent<Image>(), WealthPanel.PillSprite, Color.White, Palette.Cream);
         var group = chip.GetComponent<HorizontalLayoutGroup>()!;
-        group.Padding = new Padding(18, 40, 6, 16);
+        // Exactly the pill's own height: its borders take all of it, so a taller pill would stretch a seam.
+        var spare = WealthPanel.PillSize.Y - TotalIcon;
+        group.Padding = new Padding(28, 46, spare * 0.35f, spare * 0.65f);
         return chip;
     }
 
