@@ -204,14 +204,14 @@ public sealed class CharLeftWealthMgr : Component
             count = count,
         });
 
-        ReleaseInScene(slot);
+        ReleaseInScene(pocket, slot);
         slot.charKey = slot.leftTime = slot.pocketKey = slot.presetKey = slot.interiorKey = slot.interactKey = "";
     }
 
     /// <summary>Frees the point a departing visitor sat on; a point that is gone is skipped.</summary>
-    private void ReleaseInScene(CharStayData slot)
+    private void ReleaseInScene(UserPocketData record, CharStayData slot)
     {
-        var pocket = pocketMgr?.pocketPoolings.FirstOrDefault(p => p.key == slot.pocketKey);
+        var pocket = pocketMgr?.pocketPoolings.FirstOrDefault(p => p.key == record.pocketKey);
         var point = pocket?.GetInteriorInteract(slot.presetKey, slot.interiorKey, slot.interactKey);
         if (point?.interactingChar is not { } visitor) return;
         characterMgr.LeaveCharacter(visitor);
