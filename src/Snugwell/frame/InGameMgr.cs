@@ -24,6 +24,7 @@ public sealed class InGameMgr : Component
     public PocketMgr pocketMgr = null!;
     public DecoMgr decoMgr = null!;
     public CharacterMgr charMgr = null!;
+    public HeartMgr heartMgr = null!;
     public BackgroundMgr bgMgr = null!;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
@@ -66,7 +67,7 @@ public sealed class InGameMgr : Component
         new(5, "StateMgr.InitMgr", stateMgr.InitMgr),
         new(6, "WatchMgr.InitMgr", watchMgr.InitMgr),
         new(7, "DecoMgr.InitMgr", decoMgr.InitMgr),
-        new(8, "LeftWealthMainPanel.InitPanel", null),
+        new(8, "LeftWealthMainPanel.InitPanel", heartMgr == null ? null : heartMgr.InitMgr),
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
         new(10, "MemoryAlbumMgr.InitMgr", null),
         new(11, "InviteMgr.InitMgr", null),

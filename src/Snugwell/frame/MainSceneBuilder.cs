@@ -35,6 +35,8 @@ public static class MainSceneBuilder
         pocketMgr.light2d = light;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
         pocketMgr.ownCharacters = () => charMgr.ownCharacters;
+        var leftWealth = scene.CreateObject(nameof(CharLeftWealthMgr)).AddComponent<CharLeftWealthMgr>();
+        (charMgr.charLeftWealthMgr, leftWealth.pocketMgr) = (leftWealth, pocketMgr);
 
         var stateCanvas = UIFactory.CreateCanvas(scene, "StateCanvas", 10);
         var myPocket = MyPocketPanelBuilder.Build(stateCanvas.Transform);
@@ -56,6 +58,8 @@ public static class MainSceneBuilder
         foreach (var top in new Component[] { hearts, stars, myPocket })
             top.GameObject.AddComponent<BannerHeightPanel>();
         EffectMgr.Create(scene);
+        var heartMgr = LeftWealthPanelBuilder.Build(scene, mgrObj);
+        leftWealth.heartMgr = heartMgr;
         var stateMgr = mgrObj.AddComponent<StateMgr>();
         stateMgr.StateCanvas = stateCanvas;
         stateMgr.myPocketPanel = myPocket;
@@ -63,6 +67,7 @@ public static class MainSceneBuilder
         watchMgr.watchCanvas = watchCanvas;
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
+        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<TestModeKeys>().inGame = inGame;
@@ -71,6 +76,7 @@ public static class MainSceneBuilder
         inGame.pocketMgr = pocketMgr;
         inGame.decoMgr = decoMgr;
         inGame.charMgr = charMgr;
+        inGame.heartMgr = heartMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
@@ -78,6 +84,7 @@ public static class MainSceneBuilder
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>

@@ -21,6 +21,8 @@ public sealed class CharacterMgr : Component
     /// <summary>Settles every ended stay before visitors are placed; the departure manager takes it over.</summary>
     public Action? checkOfflineState;
 
+    public CharLeftWealthMgr? charLeftWealthMgr;
+
     /// <summary>True while a tutorial plays (no departures then); the tutorial engine takes it over.</summary>
     public Func<bool> isTutorialPlaying = () => false;
 
@@ -31,6 +33,7 @@ public sealed class CharacterMgr : Component
         foreach (var data in CharacterLoader.Instance.GetCharacterDatas())
             for (var i = 0; i < POOL_COPIES; i++) CreateChar(data.key);
         UpdateOwnCharacter();
+        charLeftWealthMgr?.InitMgr(this);
     }
 
     public void UpdateOwnCharacter()
@@ -210,6 +213,14 @@ public sealed class CharacterMgr : Component
             Hide(c);
         }
         curCharacters.Clear();
+    }
+
+    /// <summary>A visitor whose stay has ended leaves the room: released, back in the pool and off the placed list.</summary>
+    public void LeaveCharacter(Character c)
+    {
+        c.ReleaseChar();
+        Hide(c);
+        curCharacters.Remove(c);
     }
 
     /// <summary>Back under the manager and hidden, ready for the pool.</summary>

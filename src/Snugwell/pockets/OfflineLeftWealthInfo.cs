@@ -1,0 +1,11 @@
+namespace Snugwell.Pockets;
+
+/// <summary>What one departing Nibbet left, with the keys of the place it left from.</summary>
+public sealed class OfflineLeftWealthInfo
+{
+    public string charKey = "";
+    public string presetKey = "";
+    public string interiorKey = "";
+    public Currency currency;
+    public int count;
+}
