@@ -97,7 +97,8 @@ public static class RoomTemplate
         foreach (var point in Arr(piece, "points"))
         {
             var pointKey = Str(point, "key");
-            body.Add(Point(point!.AsObject(), order, back, $"{path}/Body/{pointKey}"));
+            var pointPath = $"{path}/Body/{pointKey}";
+            body.Add(RoomActions.With(Point(point!.AsObject(), order, back, pointPath), point.AsObject(), piece, pointPath, path, order));
             pointRefs.Add($"{path}/Body/{pointKey}:InteriorInteract");
         }
 

@@ -69,7 +69,15 @@ public static class TweenExtensions
         Tweens(c, out var owner).To(owner, c, () => c.Color.A, a => c.Color = c.Color.WithAlpha(a), alpha, duration);
 
     /// <summary>Kills the tweens whose target is <paramref name="target"/> (a transform, component or object); returns how many.</summary>
-    public static int DOKill(this object target, bool complete = false)
+    public static int DOKill(this object target, bool complete = false) => RuntimeOf(target, nameof(DOKill), "Tweens.Kill")?.Tweens.Kill(target, complete) ?? 0;
+
+    /// <summary>Pauses the tweens whose target is <paramref name="target"/>; returns how many.</summary>
+    public static int DOPause(this object target) => RuntimeOf(target, nameof(DOPause), "Tweens.Pause")?.Tweens.Pause(target) ?? 0;
+
+    /// <summary>Plays the tweens whose target is <paramref name="target"/> again from their start; returns how many.</summary>
+    public static int DORestart(this object target) => RuntimeOf(target, nameof(DORestart), "Tweens.Restart")?.Tweens.Restart(target) ?? 0;
+
+    private static GameRuntime? RuntimeOf(object target, string shortcut, string instead)
     {
         ArgumentNullException.ThrowIfNull(target);
         var obj = target switch
@@ -78,11 +86,11 @@ public static class TweenExtensions
             Component c => c.GameObject,
             GameObject g => g,
             _ => throw new ArgumentException(
-                $"DOKill finds the runtime through a transform, component or object, not a {target.GetType().Name}; call Tweens.Kill on the runtime instead",
+                $"{shortcut} finds the runtime through a transform, component or object, not a {target.GetType().Name}; call {instead} on the runtime instead",
                 nameof(target)),
         };
         // A component that was never attached has no tweens.
-        return obj == null ? 0 : obj.Scene.Runtime.Tweens.Kill(target, complete);
+        return obj?.Scene.Runtime;
     }
 
     private static TweenSystem Tweens(Transform t) =>

@@ -50,6 +50,12 @@ public sealed class TweenSystem
         return KillWhere(t => Equals(t.Target, target), complete);
     }
 
+    /// <summary>Pauses every live top-level tween of <paramref name="target"/>; returns how many.</summary>
+    public int Pause(object target) => EachOf(target, t => t.Pause());
+
+    /// <summary>Rewinds every live top-level tween of <paramref name="target"/> to its start and plays it again; returns how many.</summary>
+    public int Restart(object target) => EachOf(target, t => t.Restart());
+
     /// <summary>Kills every tween owned by <paramref name="owner"/>, nested ones included; returns how many.</summary>
     public int KillOwned(GameObject owner, bool complete = false)
     {
@@ -107,6 +113,15 @@ public sealed class TweenSystem
     {
         _tweens.Add(tween);
         return tween;
+    }
+
+    private int EachOf(object target, Action<Tween> act)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var count = 0;
+        foreach (var t in _tweens.ToArray())
+            if (t.IsActive && Equals(t.Target, target)) { act(t); count++; }
+        return count;
     }
 
     private int KillWhere(Func<Tween, bool> match, bool complete)

@@ -295,6 +295,27 @@ public class TweenTests
     }
 
     [Fact]
+    public void PausingAndRestartingByTargetTouchOnlyThatTargetsTweens()
+    {
+        var tr = _obj.Transform;
+        var other = _host.Scene.CreateObject("other").Transform;
+        tr.DOMoveX(4f, 1f).SetEase(Ease.Linear);
+        other.DOMoveX(4f, 1f).SetEase(Ease.Linear);
+        _host.Step(30);
+        Assert.Equal(1, tr.DOPause());
+        _host.Step(15);
+        Assert.Equal(2f, tr.Position.X, 3);
+        Assert.Equal(3f, other.Position.X, 3);
+
+        Assert.Equal(1, tr.DORestart());
+        Assert.Equal(0f, tr.Position.X);
+        _host.Step(15);
+        Assert.Equal(1f, tr.Position.X, 3);
+        Assert.Equal(0, _host.Scene.CreateObject("still").Transform.DOPause());
+        Assert.Contains("Tweens.Pause", Assert.Throws<ArgumentException>(() => "loose".DOPause()).Message);
+    }
+
+    [Fact]
     public void RestartAfterAutoKillDoesNothing()
     {
         var tween = Linear();

@@ -1,0 +1,42 @@
+using Snugwell.Deco;
+using Snugwell.Engine;
+
+namespace Snugwell.Room;
+
+/// <summary>The visitor plays its own clip (or a default one) at the anchor while the piece plays "active", as a rocking chair rocks.</summary>
+public sealed class InteractAnimActionInfo : InteractActionInfo
+{
+    /// <summary>The piece's animator, with the states idle and active.</summary>
+    public Animator? animator;
+    public AnimationClip? clip;
+    public CharActionAddResourceInfo charActionAddResourceInfo = new();
+    public Character? targetChar;
+    public Coroutine? playTrigger;
+
+    public override void PlayAction(Character character, AnimPlayInfo animPlayInfo)
+    {
+        if (!CheckInteractAction(character.key)) return;
+        targetChar = character;
+        AddResource(animPlayInfo, charActionAddResourceInfo);
+        AttachToAnchor(character);
+        var info = defaultInfo;
+        animPlayInfo.loopTime = info.loopTime;
+        animPlayInfo.charPose = info.charPose;
+        if (clip == null) animPlayInfo.trigger = character.animMgr.RandomDefaultTrigger(info);
+        else UseActionClip(character, animPlayInfo, clip);
+        animPlayInfo.sortingOrder = info.sortOrder;
+        character.tr.LocalRotation = info.rotation.Z;
+        character.animMgr.SetCharDiraction(info.charDiractionType);
+        StopStep(ref playTrigger);
+        if (animator != null && pointTaken && pieceShown) playTrigger = StartStep(ActiveNextFrame(animator));
+    }
+
+    public override void StopInteract()
+    {
+        StopStep(ref playTrigger);
+        SetPieceAnim(animator, InteriorAnimType.idle);
+        targetChar = null;
+    }
+
+    public override int GetSortingOrder() => defaultInfo.sortOrder;
+}
