@@ -59,9 +59,12 @@ public sealed class CharMoveMgr : Component
     /// <summary>One frame of the input loop.</summary>
     public void InputFrame()
     {
-        // A release this loop did not see (over a held control, a cancelled finger) must not leave the visitor in the air.
+        // A finger gone without a release this loop saw (cancelled, or lifted while input was held back) chose no point:
+        // the visitor goes back to its own rather than staying in the air.
         if (draggingChar && Input.TouchCount == 0 && !Input.GetMouseButton(0))
         {
+            curTargetInteract?.StopTargetEffect();
+            curTargetInteract = null;
             EndTouchChar(curWorldPos);
             return;
         }
