@@ -39,7 +39,7 @@ public sealed class CharMoveScene : IDisposable
     /// <summary>The middle of what the player sees of the visitor.</summary>
     public Vector2 ScreenOf(Character c)
     {
-        var box = c.animMgr.GetComponent<BoxCollider2D>()!;
+        var box = c.GameObject.GetComponentInChildren<BoxCollider2D>()!;
         return Cam.main_.WorldToScreen(box.Transform.TransformPoint(box.Offset));
     }
 
