@@ -9,8 +9,8 @@ namespace Snugwell.Room;
 
 /// <summary>Picking a visitor up with a finger, carrying it across the pocket with the markers of every point shown, and
 /// dropping it: on a free point it moves there, on a taken one the two swap, anywhere else it goes back.</summary>
-/// <remarks>The camera scrolls while the finger rests near a screen edge. Scroll steps are per frame, as on the phones
-/// the feel was tuned on, and the limits are tested before each step, so the camera may pass one by a single step.</remarks>
+/// <remarks>The camera scrolls while the finger rests near a screen edge. Scroll steps are per frame, not scaled by frame
+/// time, and the limits are tested before each step, so the camera may pass one by a single step.</remarks>
 public sealed class CharMoveMgr : Component
 {
     /// <summary>How far above the finger a held visitor hangs, so the finger does not hide it.</summary>
@@ -137,18 +137,24 @@ public sealed class CharMoveMgr : Component
         StopCoroutine(moveCameraCor);
         moveCameraCor = null;
         if (targetChar is not { } held) return;
-        var target = curTargetInteract;
-        if (target != null)
-        {
-            if (target.CheckInteracting() && target.interactingChar is { } occupant) charMgr.SwitchInterior(occupant, held);
-            else charMgr.MoveCharacter(held, target);
-        }
-        else if (held.curStayData != null && held.curInteract != null) held.Interact(held.curStayData, held.curInteract);
+        // A visitor taken out of the pocket meanwhile (its stay settled, the pocket set up again) is seated nowhere.
+        if (charMgr.curCharacters.Contains(held)) Seat(held, curTargetInteract);
         charMgr.curPocket?.EndDrag(held);
         SoundMgr.Instance?.PlayEffect(SoundEffectName.nibbet_drop);
         targetChar = null;
         curTargetInteract = null;
         draggingChar = false;
+    }
+
+    /// <summary>A taken target swaps the two visitors (its own point simply re-seats it), a free one takes it, none sends it back.</summary>
+    private void Seat(Character held, InteriorInteract? target)
+    {
+        if (target == null)
+        {
+            if (held.curStayData != null && held.curInteract != null) held.Interact(held.curStayData, held.curInteract);
+        }
+        else if (target.CheckInteracting() && target.interactingChar is { } occupant) charMgr.SwitchInterior(occupant, held);
+        else charMgr.MoveCharacter(held, target);
     }
 
     private IEnumerator ProcessMoveCamera()

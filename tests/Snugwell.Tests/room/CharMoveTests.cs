@@ -108,19 +108,22 @@ public class CharMoveTests
         DropFinished(s);
     }
 
-    [Fact]
-    public void DroppingOutsideEveryPointSendsTheVisitorBackWithItsPoseReplayed()
+    [Theory]
+    [InlineData("outside every point")]
+    [InlineData("on its own point")]
+    public void DroppingOutsideEveryPointOrOnItsOwnSendsTheVisitorBackWithItsPoseReplayed(string where)
     {
         using var s = new CharMoveScene();
         var (rabbit, home) = (s.Rabbit, s.V.Points[2]);
         Assert.Equal(CharPose.sit, home.defaultAnimInfo.charPose);
+        var to = where == "on its own point" ? s.ScreenOf(home) : s.EmptySpot();
 
         s.Press(s.ScreenOf(rabbit));
         s.Host.Step();
         Assert.Equal("drag", rabbit.animMgr.animator!.CurrentState);
-        var empty = s.EmptySpot();
-        s.MoveTo(empty);
-        s.Release(empty);
+        s.MoveTo(to);
+        Assert.Equal(where == "on its own point" ? home : null, s.Move.curTargetInteract);
+        s.Release(to);
 
         SeatedAt(rabbit, home);
         Assert.Equal(CharMoveScene.KeysOf(home), s.SavedStay("char_rabbit"));
