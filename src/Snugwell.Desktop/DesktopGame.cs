@@ -47,6 +47,7 @@ public static class DesktopGame
         {
             DataDir = options.DataDir,
             TestMode = options.TestMode,
+            DevKeys = options.DevKeys,
             TimeEndpoint = options.TimeEndpoint,
             NetworkOffline = options.Offline,
             ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),

@@ -15,6 +15,8 @@ public sealed class DesktopOptions
           --data-dir DIR         where the save, logs and photos live (default: ~/.local/share/Snugwell)
           --test-mode            development switch: skips the touch to start, fills gauges faster,
                                  adverts succeed at once, tutorials are skipped
+          --dev-keys             development keys in the room (V call Nibbets, A advert, E expressions)
+                                 without the rest of test mode
           --window WxH           window size in pixels (default 540x960)
           --script FILE          run a script of timed inputs and screenshots (see README)
           --clock-offset SECONDS move the device clock (try long absences: 10800 = three hours)
@@ -28,6 +30,7 @@ public sealed class DesktopOptions
 
     public string DataDir { get; set; } = DefaultDataDir();
     public bool TestMode { get; set; }
+    public bool DevKeys { get; set; }
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
     public string? ScriptPath { get; set; }
@@ -79,6 +82,7 @@ public sealed class DesktopOptions
                 case "--help": case "-h": o.ShowHelp = true; break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
                 case "--test-mode": o.TestMode = true; break;
+                case "--dev-keys": o.DevKeys = true; break;
                 case "--offline": o.Offline = true; break;
                 case "--window": (o.WindowWidth, o.WindowHeight) = ParseSize(Value()); break;
                 case "--script": o.ScriptPath = Path.GetFullPath(Value()); break;
@@ -104,6 +108,7 @@ public sealed class DesktopOptions
                 {
                     case "dataDir" when p.Value.ValueKind == JsonValueKind.String: DataDir = p.Value.GetString()!; break;
                     case "testMode" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: TestMode = p.Value.GetBoolean(); break;
+                    case "devKeys" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: DevKeys = p.Value.GetBoolean(); break;
                     case "timeEndpoint" when p.Value.ValueKind == JsonValueKind.String: TimeEndpoint = ParseUrl(p.Value.GetString()!); break;
                     case "window" when p.Value.ValueKind == JsonValueKind.String: (WindowWidth, WindowHeight) = ParseSize(p.Value.GetString()!); break;
                     default: throw new OptionsException($"{path}: unknown or mistyped setting \"{p.Name}\"");

@@ -151,7 +151,7 @@ public static class RoomTemplate
         var anchor = Vec(point, "anchor");
         var pose = Str(point, "pose");
         var anim = pose switch { "sit" => "sit", "lie" => "lie", _ => "idle" };
-        var (offset, size) = PointArea(pose);
+        var (offset, size) = PointArea(pose, Str(point, "facing"));
         return new JsonObject
         {
             ["name"] = Str(point, "key"),
@@ -178,12 +178,15 @@ public static class RoomTemplate
         };
     }
 
-    /// <summary>The drop area of a point: roughly the outline of a Nibbet in that pose, its pivot at the anchor.</summary>
-    public static (float[] offset, float[] size) PointArea(string pose) => pose switch
+    /// <summary>The drop area of a point, its pivot at the anchor: from the bottom of the drag marker's ring up to the head
+    /// of a Nibbet in that pose, about as wide as the widest Nibbet, so that points a seat apart barely overlap.</summary>
+    /// <remarks>A lying Nibbet lies on one side of the anchor, its head there and its feet away from where it looks (the art
+    /// faces left).</remarks>
+    public static (float[] offset, float[] size) PointArea(string pose, string facing) => pose switch
     {
-        "lie" => ([0, 0.35f], [1.7f, 0.9f]),
-        "sit" => ([0, 0.55f], [1.2f, 1.3f]),
-        _ => ([0, 0.7f], [1.1f, 1.5f]),
+        "lie" => ([facing == "right" ? -0.4f : 0.4f, 0.32f], [1.3f, 1.16f]),
+        "sit" => ([0, 0.4f], [0.9f, 1.3f]),
+        _ => ([0, 0.42f], [0.9f, 1.36f]),
     };
 
     /// <summary>The engine's point light adds its full colour at intensity 1; the manifests' values read as a warm glow at this share.</summary>

@@ -12,6 +12,9 @@ public sealed class GameSettings
     /// <summary>Development mode of the record holder (<see cref="User.isTestMode"/>).</summary>
     public bool TestMode { get; set; }
 
+    /// <summary>Development keys in the room without the rest of test mode (adverts then play as for a player).</summary>
+    public bool DevKeys { get; set; }
+
     /// <summary>Address of the time source; empty: the device clock is the time source.</summary>
     public string? TimeEndpoint { get; set; }
 

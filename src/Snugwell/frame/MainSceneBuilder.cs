@@ -34,6 +34,8 @@ public static class MainSceneBuilder
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
+        var charMove = new GameObject(nameof(CharMoveMgr), charMgr.Transform).AddComponent<CharMoveMgr>();
+        charMgr.charMoveMgr = charMove;
         pocketMgr.ownCharacters = () => charMgr.ownCharacters;
         var leftWealth = scene.CreateObject(nameof(CharLeftWealthMgr)).AddComponent<CharLeftWealthMgr>();
         (charMgr.charLeftWealthMgr, leftWealth.pocketMgr) = (leftWealth, pocketMgr);
@@ -68,9 +70,10 @@ public static class MainSceneBuilder
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
+        watchMgr.inputBlockers.Add(() => charMove.draggingChar);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inGame = mgrObj.AddComponent<InGameMgr>();
-        mgrObj.AddComponent<TestModeKeys>().inGame = inGame;
+        mgrObj.AddComponent<DevKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;
         inGame.watchMgr = watchMgr;
         inGame.pocketMgr = pocketMgr;

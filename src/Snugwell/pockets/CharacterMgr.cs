@@ -14,6 +14,8 @@ public sealed class CharacterMgr : Component
     public List<Character> charPoolings = new();
     public List<Character> curCharacters = new();
     public List<string> ownCharacters = new();
+    /// <summary>Picking visitors up and dropping them; absent in scenes without a room to drag in.</summary>
+    public CharMoveMgr? charMoveMgr;
     public UserPocketData? curUserPocketData;
     public Pocket? curPocket;
     public Random random = new();
@@ -34,6 +36,7 @@ public sealed class CharacterMgr : Component
             for (var i = 0; i < POOL_COPIES; i++) CreateChar(data.key);
         UpdateOwnCharacter();
         charLeftWealthMgr?.InitMgr(this);
+        charMoveMgr?.InitMgr(this);
     }
 
     public void UpdateOwnCharacter()
@@ -196,6 +199,8 @@ public sealed class CharacterMgr : Component
 
     public void StartSection(MainSection s)
     {
+        // A held visitor is dropped before the visitors hide for decoration.
+        charMoveMgr?.StartSection(s);
         if (s == MainSection.deco) ActiveAllCharacter(false);
         else if (s == MainSection.watch) ActiveAllCharacter(true);
     }

@@ -63,9 +63,12 @@ public sealed class CharRigBuilder
             return null;
         }
 
-        // What the player sees of the rest pose is what they can pick up.
-        var collider = animObj.AddComponent<BoxCollider2D>();
-        collider.Offset = bounds.center;
+        // What the player sees of the rest pose is what they can pick up. The box rides on the body part, which every
+        // other part hangs from, so that it sinks onto a seat and turns over with a lying visitor.
+        var (hitTr, hitAt) = placed.TryGetValue(nameof(CharSpriteType.body), out var body) ? body : (animObj.Transform, Vector2.Zero);
+        hitTr.GameObject.Tag = Character.CharacterTag;
+        var collider = hitTr.GameObject.AddComponent<BoxCollider2D>();
+        collider.Offset = bounds.center - hitAt;
         collider.Size = bounds.size;
 
         var effectObj = new GameObject(nameof(CharAnimEffectMgr), obj.Transform);

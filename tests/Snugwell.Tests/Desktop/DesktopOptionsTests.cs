@@ -10,11 +10,12 @@ public class DesktopOptionsTests
     [Fact]
     public void CommandLineSetsEveryOption()
     {
-        var o = Parse(["--data-dir", "/tmp/sw", "--test-mode", "--window", "720x1280", "--script", "/tmp/a.txt",
+        var o = Parse(["--data-dir", "/tmp/sw", "--test-mode", "--dev-keys", "--window", "720x1280", "--script", "/tmp/a.txt",
             "--clock-offset", "10800", "--time-endpoint", "http://127.0.0.1:9/time", "--language", "korean"]);
         Assert.Equal(Snugwell.UI.Language.korean, o.Language);
         Assert.Equal("/tmp/sw", o.DataDir);
         Assert.True(o.TestMode);
+        Assert.True(o.DevKeys);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("/tmp/a.txt", o.ScriptPath);
         Assert.Equal(10800, o.ClockOffsetSeconds);
@@ -24,8 +25,9 @@ public class DesktopOptionsTests
     [Fact]
     public void CommandLineOverridesTheSettingsFile()
     {
-        var o = Parse(["--window", "600x1000"], """{"testMode": true, "window": "400x800", "timeEndpoint": "https://time.example/now"}""");
+        var o = Parse(["--window", "600x1000"], """{"testMode": true, "devKeys": true, "window": "400x800", "timeEndpoint": "https://time.example/now"}""");
         Assert.True(o.TestMode);
+        Assert.True(o.DevKeys);
         Assert.Equal((600, 1000), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("https://time.example/now", o.TimeEndpoint);
     }
@@ -48,6 +50,7 @@ public class DesktopOptionsTests
     [InlineData("{ not json", "not valid JSON")]
     [InlineData("[1,2]", "expected a JSON object")]
     [InlineData("""{"testMode": "yes"}""", "mistyped setting \"testMode\"")]
+    [InlineData("""{"devKeys": 1}""", "mistyped setting \"devKeys\"")]
     public void BadSettingsFilesAreReportedWithTheirPath(string text, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse([], text));

@@ -38,7 +38,7 @@ public class VisitorRigTests
         Assert.Equal(Character.CharacterTag, fox.GameObject.Tag);
 
         // The collider covers the drawn body, from the feet up past the head.
-        var box = fox.animMgr.GetComponent<BoxCollider2D>()!;
+        var box = fox.GameObject.GetComponentInChildren<BoxCollider2D>()!;
         Assert.True(box.OverlapPoint(fox.tr.Position + new Vector2(0, 0.3f)));
         Assert.False(box.OverlapPoint(fox.tr.Position + new Vector2(0, 1.5f)));
         Assert.InRange(box.Size.Y, 0.6f, 1.4f);
