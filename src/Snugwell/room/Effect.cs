@@ -26,4 +26,23 @@ public class Effect : Component
     public virtual void PlayEffect(Vector2 sPos) { }
 
     public virtual void StopEffect() { }
+
+    private readonly EffectTimer _hideTimer = new();
+
+    /// <summary>Hides the instance after <paramref name="seconds"/> of being shown (never for zero or less), then runs <paramref name="end"/>.</summary>
+    protected void HideAfter(float seconds, Action? end) => _hideTimer.Start(Time, seconds, end);
+
+    /// <summary>Hides at once, dropping a pending timed hide and its end action.</summary>
+    protected void Hide()
+    {
+        _hideTimer.Stop();
+        GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!_hideTimer.Tick(Time, out var end)) return;
+        GameObject.SetActive(false);
+        end?.Invoke();
+    }
 }
