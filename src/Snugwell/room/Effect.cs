@@ -10,6 +10,8 @@ public class Effect : Component
     public EffectType type;
     public Transform? tr;
 
+    private readonly EffectTimer _hideTimer = new();
+
     /// <summary>True while the instance is hidden, so the pool may hand it out again.</summary>
     public bool IsFree => !IsDestroyed && !GameObject.ActiveSelf;
 
@@ -26,8 +28,6 @@ public class Effect : Component
     public virtual void PlayEffect(Vector2 sPos) { }
 
     public virtual void StopEffect() { }
-
-    private readonly EffectTimer _hideTimer = new();
 
     /// <summary>Hides the instance after <paramref name="seconds"/> of being shown (never for zero or less), then runs <paramref name="end"/>.</summary>
     protected void HideAfter(float seconds, Action? end) => _hideTimer.Start(Time, seconds, end);
