@@ -17,7 +17,7 @@ public sealed class CharAnimEffectMgr : Component
         foreach (var e in effects)
         {
             e.InitEffect();
-            e.Stop();
+            e.StopEffect();
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class CharAnimEffectMgr : Component
         {
             if (isPlayingExpression) return;
             if (stopEffectsOnNormal)
-                foreach (var e in effects) e.Stop();
+                foreach (var e in effects) e.StopEffect();
             eye?.ChangeEyes(null);
             return;
         }
@@ -60,11 +60,13 @@ public sealed class CharAnimEffectMgr : Component
         {
             if (e.expressionType != type || played)
             {
-                e.Stop();
+                e.StopEffect();
                 continue;
             }
             played = true;
-            e.Play(info.front ? baseOrder + 1 : baseOrder - 1, () => EndExpression(eye, eCallback));
+            e.SetSorting(info.front ? baseOrder + 1 : baseOrder - 1);
+            e.SetFacing(character.animMgr.Transform.LocalScale.X < 0);
+            e.PlayEffect(() => EndExpression(eye, eCallback));
         }
         // Without its effect the expression has nothing to end it; it ends at once rather than sticking.
         if (!played) EndExpression(eye, eCallback);

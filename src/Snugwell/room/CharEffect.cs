@@ -1,60 +1,69 @@
-using System.Collections;
+using System.Numerics;
 using Snugwell.Engine;
 using Snugwell.Frame;
 
 namespace Snugwell.Room;
 
-/// <summary>An emotion effect beside the visitor's head: its frames play for its duration, then it hides and reports the end.</summary>
-public sealed class CharEffect : Component
+/// <summary>Base of the emotion effects beside a visitor's head: shown while it plays, hidden and reported after its duration.</summary>
+/// <remarks>The kinds bring the motion (animators or particles) and say which renderers take the sorting order.</remarks>
+public abstract class CharEffect : Component
 {
     public CharExpressionType expressionType;
-    public List<Sprite> frames = new();
-    public float frameTime;
-    /// <summary>Zero or less: the effect never ends by itself.</summary>
+    public Transform? tr;
+    /// <summary>Seconds it plays; zero or less: it stays until stopped.</summary>
     public float duraction;
-    public SpriteRenderer? spriteRdr;
-    private Coroutine? _playCor;
+
+    private readonly EffectTimer _timer = new();
+    private Vector2 _restPos;
 
     public bool isPlaying => GameObject.ActiveSelf;
 
-    public void InitEffect()
+    /// <summary>The expression this kind shows.</summary>
+    protected abstract CharExpressionType Expression { get; }
+
+    public virtual void InitEffect()
     {
-        spriteRdr ??= GameObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        tr = Transform;
+        expressionType = Expression;
+        _restPos = tr.LocalPosition;
     }
 
-    public void Play(int sortingOrder, Action? onEnd)
+    /// <summary>Keeps the effect on the side the face looks to: the art faces left, a visitor facing right is mirrored.</summary>
+    public void SetFacing(bool mirrored) => Transform.LocalPosition = mirrored ? _restPos with { X = -_restPos.X } : _restPos;
+
+    /// <summary>Shows the effect from the start of its motion; <paramref name="eCallback"/> runs once it ends by itself.</summary>
+    public virtual void PlayEffect(Action? eCallback)
     {
-        Stop();
         GameObject.SetActive(true);
-        if (spriteRdr != null)
-        {
-            spriteRdr.SortingOrder = sortingOrder;
-            spriteRdr.Sprite = frames.FirstOrDefault();
-        }
-        _playCor = StartCoroutine(Run(onEnd));
+        _timer.Start(Time, duraction, eCallback);
     }
 
-    public void Stop()
+    public virtual void SetSorting(int s) { }
+
+    public virtual void StopEffect()
     {
-        StopCoroutine(_playCor);
-        _playCor = null;
+        _timer.Stop();
         GameObject.SetActive(false);
     }
 
-    private IEnumerator Run(Action? onEnd)
+    protected override void Update()
     {
-        var shown = 0f;
-        var frame = 0;
-        while (duraction <= 0 || shown < duraction)
-        {
-            var step = frameTime > 0 ? frameTime : duraction > 0 ? duraction - shown : 1f;
-            if (duraction > 0) step = Math.Min(step, duraction - shown);
-            yield return new WaitForSeconds(step);
-            shown += step;
-            if (frameTime > 0 && frames.Count > 1 && spriteRdr != null) spriteRdr.Sprite = frames[++frame % frames.Count];
-        }
-        _playCor = null;
+        if (!_timer.Tick(Time, out var end)) return;
         GameObject.SetActive(false);
-        onEnd?.Invoke();
+        end?.Invoke();
+    }
+
+    /// <summary>Starts every animator from the beginning of its clip (plus its phase) and poses it at once,
+    /// so the first frame shown is not the last pose of the previous play.</summary>
+    protected static void Restart(Animator? animator, float phase = 0)
+    {
+        if (animator?.Controller?.DefaultState is not { } state) return;
+        animator.Play(state, phase);
+        animator.Evaluate();
+    }
+
+    protected static void Sort<T>(IEnumerable<T> renderers, int s) where T : SortedComponent
+    {
+        foreach (var r in renderers) r.SortingOrder = s;
     }
 }

@@ -10,11 +10,10 @@ public sealed class CharRigBuilder
 {
     /// <summary>The rig a Nibbet row without an object template uses.</summary>
     public const string DefaultRig = "nibbets/{0}/rig";
-    public const string EffectsPath = "Art/nibbets/effects/effects";
+    public const string EffectsPath = EffectTemplates.ResourcePath;
 
     private readonly Dictionary<string, JsonDocument?> _rigs = new();
-    private JsonDocument? _effects;
-    private bool _effectsRead;
+    private CharEffectBuilder? _effects;
 
     /// <summary>A hidden, uninitialised visitor of that Nibbet under <paramref name="parent"/>, or null when its rig cannot be read.</summary>
     public Character? Build(string key, string? rigName, Transform parent)
@@ -79,27 +78,12 @@ public sealed class CharRigBuilder
 
     private void AddEffects(Transform parent, JsonElement rig)
     {
-        if (!_effectsRead)
+        if (_effects == null)
         {
-            _effectsRead = true;
-            _effects = ContentFile.Read(EffectsPath, JsonValueKind.Object);
+            using var doc = ContentFile.Read(EffectsPath, JsonValueKind.Object);
+            _effects = new CharEffectBuilder(doc?.RootElement, GameContext.Sprites, TemplateLoader.Instance.animations);
         }
-        if (_effects == null || !_effects.RootElement.TryGetProperty("emotions", out var emotions)) return;
-        foreach (var e in emotions.EnumerateArray())
-        {
-            if (!Enum.TryParse<CharExpressionType>(e.GetProperty("expressionType").GetString(), out var type)) continue;
-            var anchor = e.TryGetProperty("anchor", out var a) && rig.TryGetProperty(a.GetString() ?? "", out var point) ? ReadVector(point) : Vector2.Zero;
-            var obj = new GameObject(type.ToString(), parent);
-            obj.Transform.LocalPosition = anchor + ReadVector(e.GetProperty("position"));
-            var effect = obj.AddComponent<CharEffect>();
-            effect.expressionType = type;
-            effect.frameTime = e.GetProperty("frameTime").GetSingle();
-            effect.duraction = e.GetProperty("duraction").GetSingle();
-            foreach (var f in e.GetProperty("frames").EnumerateArray())
-                if (GameContext.Sprites.Get(f.GetString()) is { } s) effect.frames.Add(s);
-            effect.spriteRdr = AddRenderer(obj.Transform, effect.frames.FirstOrDefault(), ReadVector(e.GetProperty("pivot")), 0);
-            obj.SetActive(false);
-        }
+        _effects.Build(parent, rig);
     }
 
     /// <summary>The renderer sits on a child shifted so the rig's joint, not the sprite's own pivot, is at the part's origin.</summary>

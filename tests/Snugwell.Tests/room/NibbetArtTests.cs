@@ -216,11 +216,40 @@ public class NibbetArtTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>Names of every clip in the effect clip files.</summary>
+    private static HashSet<string> EffectClips() =>
+        Directory.EnumerateFiles(Path.Combine(Content, "Anim", "effects"), "*.json")
+            .SelectMany(f => AnimationClip.ParseAll(File.ReadAllText(f), f))
+            .Select(c => c.Name)
+            .ToHashSet();
+
+    /// <summary>What is wrong with one effect's look: sprites without files, clips that do not exist, paths to nothing.</summary>
+    private static IEnumerable<string> LookFaults(string name, JsonElement e, HashSet<string> clips)
+    {
+        var parts = new HashSet<string>();
+        foreach (var member in new[] { "sprites", "particles" })
+            if (e.TryGetProperty(member, out var list))
+                foreach (var part in list.EnumerateArray())
+                {
+                    parts.Add(part.GetProperty("name").GetString()!);
+                    if (part.TryGetProperty("sprite", out var sprite) && SpriteFault(sprite.GetString()!) is { } bad) yield return $"{name}: {bad}";
+                }
+        if (parts.Count == 0) yield return $"{name} shows nothing";
+        if (e.TryGetProperty("animators", out var animators))
+            foreach (var a in animators.EnumerateArray())
+            {
+                var path = a.GetProperty("path").GetString()!;
+                if (path.Length > 0 && !parts.Contains(path)) yield return $"{name}: an animator on {path}, which is not one of its parts";
+                if (!clips.Contains(a.GetProperty("clip").GetString()!)) yield return $"{name}: no clip {a.GetProperty("clip").GetString()}";
+            }
+    }
+
     [Fact]
     public void EffectTableCoversEveryEmotionTheShowUpPuffAndTheFlyingIcons()
     {
         var faults = new List<string>();
         Assert.True(TryParse(Path.Combine(NibbetArt, "effects", "effects.json"), faults, out var doc), string.Join("\n", faults));
+        var clips = EffectClips();
         using (doc)
         {
             var root = doc.RootElement;
@@ -228,19 +257,21 @@ public class NibbetArtTests
             Assert.Equal(Emotions, emotions.Select(e => e.GetProperty("expressionType").GetString()));
             foreach (var e in emotions)
             {
-                var name = e.GetProperty("expressionType").GetString();
-                var frames = e.GetProperty("frames").EnumerateArray().Select(f => f.GetString()!).ToList();
-                if (frames.Count == 0) faults.Add($"{name} has no frames");
-                faults.AddRange(frames.Select(SpriteFault).OfType<string>());
+                var name = e.GetProperty("expressionType").GetString()!;
+                faults.AddRange(LookFaults(name, e, clips));
                 if (e.GetProperty("anchor").GetString() is not ("headTop" or "crownTop")) faults.Add($"{name} has no known anchor");
                 if (!(e.GetProperty("duraction").GetSingle() > 0)) faults.Add($"{name} never ends by itself");
-                if (e.TryGetProperty("particle", out var particle) && SpriteFault(particle.GetProperty("sprite").GetString()!) is { } bad)
-                    faults.Add(bad);
+                // The happy kind is made of particles; the others move sprites with their clips.
+                if (name == "happy" != e.TryGetProperty("particles", out _)) faults.Add($"{name}: particles belong to the happy kind only");
+                if (name != "happy" && !e.TryGetProperty("animators", out _)) faults.Add($"{name} has no animator");
             }
-            var puff = root.GetProperty("show_up").GetProperty("frames").EnumerateArray().Select(f => f.GetString()!).ToList();
-            if (puff.Count is < 2 or > 3) faults.Add($"the show-up puff has {puff.Count} frames");
-            faults.AddRange(puff.Select(SpriteFault).OfType<string>());
-            foreach (var icon in new[] { "heartUI", "starUI", "char_heart" })
+            foreach (var (world, kind) in new[] { ("show_up", "AnimEffect"), ("char_heart", "ParticleEffect") })
+            {
+                var e = root.GetProperty(world);
+                if (e.GetProperty("kind").GetString() != kind) faults.Add($"{world} is not an {kind}");
+                faults.AddRange(LookFaults(world, e, clips));
+            }
+            foreach (var icon in new[] { "heartUI", "starUI" })
                 if (SpriteFault(root.GetProperty(icon).GetProperty("sprite").GetString()!) is { } bad) faults.Add(bad);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

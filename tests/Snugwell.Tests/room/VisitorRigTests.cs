@@ -102,7 +102,7 @@ public class VisitorRigTests
         Assert.True(effects.isPlayingExpression);
         Assert.True(angry.isPlaying);
         Assert.Same(angryEyes, eye.spriteRdr!.Sprite);
-        Assert.Equal(fox.animMgr.sortingGroup.SortingOrder + 1, angry.spriteRdr!.SortingOrder);
+        Assert.All(((AngryEffect)angry).effectRdrs, r => Assert.Equal(fox.animMgr.sortingGroup.SortingOrder + 1, r.SortingOrder));
         Assert.DoesNotContain(effects.effects, e => e != angry && e.isPlaying);
 
         // Angry eyes do not blink; when the effect ends the default eyes return.

@@ -1,0 +1,9 @@
+using Snugwell.Frame;
+
+namespace Snugwell.Room;
+
+/// <summary>The joyful emotion: bobbing music notes and twinkles.</summary>
+public sealed class JoyfulEffect : AnimatedCharEffect
+{
+    protected override CharExpressionType Expression => CharExpressionType.joyful;
+}
