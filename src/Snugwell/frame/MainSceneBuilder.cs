@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         var watchCanvasObj = UIFactory.CreateCanvas(scene, "WatchCanvas", 20);
         var watchCanvas = watchCanvasObj.GameObject.AddComponent<WatchCanvas>();
         BuildWatchButtons(watchCanvas);
+        var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
 
         var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
         var quit = BuildQuitPanel(quitCanvas.Transform);
@@ -64,6 +65,9 @@ public static class MainSceneBuilder
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
+        var inviteMgr = mgrObj.AddComponent<InviteMgr>();
+        inviteMgr.inviteStateBtn = callBtn;
+        inviteMgr.nibbetCountPanel = callCount;
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<TestModeKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;
@@ -72,12 +76,15 @@ public static class MainSceneBuilder
         inGame.decoMgr = decoMgr;
         inGame.charMgr = charMgr;
         inGame.bgMgr = bgMgr;
+        inGame.inviteMgr = inviteMgr;
         inGame.quitPanel = quit;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
+        watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
 
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>
@@ -85,6 +92,7 @@ public static class MainSceneBuilder
             var show = !stateCanvas.GameObject.ActiveSelf;
             stateCanvas.GameObject.SetActive(show);
             SetButtonsShown(watchCanvas, show);
+            callGroup.GameObject.SetActive(show);
         });
         return inGame;
     }
@@ -126,12 +134,14 @@ public static class MainSceneBuilder
             ["Mail"] = (new Vector2(1, 0), new Vector2(-40, 520), "icons/mail"),
             ["MyPocket"] = (new Vector2(1, 0), new Vector2(-40, 700), "icons/mypocket"),
             ["Setting"] = (new Vector2(1, 0), new Vector2(-40, 880), "icons/setting"),
+            ["OpenInvite"] = (new Vector2(1, 0), new Vector2(-40, 1060), "icons/invite"),
             ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
-            ["Deco"] = (new Vector2(0.36f, 1), new Vector2(0, -60), "icons/deco"),
-            ["Capture"] = (new Vector2(0.64f, 1), new Vector2(0, -60), "icons/capture"),
+            // Deco and Capture stand clear of the call button in the middle.
+            ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),
+            ["Capture"] = (new Vector2(0.75f, 1), new Vector2(0, -60), "icons/capture"),
             ["Shop"] = (new Vector2(1, 1), new Vector2(-60, -60), "icons/shop"),
         };
         foreach (var name in WatchCanvas.ButtonNames)
