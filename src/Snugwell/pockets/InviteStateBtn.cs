@@ -135,7 +135,8 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (TapToToggle && fillCor != null) return;
+        // With the tap setting the press decided everything; the release is not part of it.
+        if (TapToToggle) return;
         StopFillGauge();
     }
 
@@ -163,6 +164,7 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
         fillCor = null;
         StopLongTouch();
         EaseBackToFull();
+        StopDrain();
         if (fillGauge > 0 && IsActiveAndEnabled) reduceGuageCor = StartCoroutine(Drain());
         else progressBarObj?.SetActive(false);
         UpdateCaption();
