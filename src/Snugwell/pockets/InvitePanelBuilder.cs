@@ -49,11 +49,11 @@ public static class InvitePanelBuilder
         var face = UiKit.Picture(nameof(InviteStateBtn), group, ButtonSprite, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(ButtonDiameter, ButtonDiameter * 1.04f));
         if (face.Sprite == null) face.Color = Palette.HeartPink;
-        var bell = UiKit.Picture("Icon", face.Transform, BellSprite, new Vector2(0.5f, 0.5f), new Vector2(0, -22), new Vector2(112, 112));
+        var bell = UiKit.Picture("Icon", face.Transform, BellSprite, new Vector2(0.5f, 0.5f), new Vector2(0, -26), new Vector2(106, 106));
         bell.RaycastTarget = false;
-        var caption = UiKit.Text("Caption", face.Transform, InviteStateBtn.HoldCaption, 32, Color.White, bold: true);
-        caption.RectTransform.AnchorMin = new Vector2(0.12f, 0.64f);
-        caption.RectTransform.AnchorMax = new Vector2(0.88f, 0.86f);
+        var caption = UiKit.Text("Caption", face.Transform, InviteStateBtn.HoldCaption, 36, Color.White, bold: true);
+        caption.RectTransform.AnchorMin = new Vector2(0.08f, 0.62f);
+        caption.RectTransform.AnchorMax = new Vector2(0.92f, 0.86f);
         caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMax = Vector2.Zero;
         face.GameObject.AddComponent<HoverUI>();
         var button = face.GameObject.AddComponent<InviteStateBtn>();
