@@ -76,15 +76,15 @@ public static class MainSceneBuilder
         inGame.decoMgr = decoMgr;
         inGame.charMgr = charMgr;
         inGame.bgMgr = bgMgr;
-        inGame.inviteMgr = inviteMgr;
         inGame.quitPanel = quit;
+        inGame.inviteMgr = inviteMgr;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
+        var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
+        watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
-        var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
-        watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
 
         // Hide interface: both canvases go together.
         watchCanvas.SetHandler("HideInterface", () =>

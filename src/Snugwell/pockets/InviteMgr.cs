@@ -114,6 +114,14 @@ public sealed class InviteMgr : Component
         return LocalLoader.Instance.SetStr(NIBBET_CALL_STATE, NibbetCallStateJson.Write(nibbetCallStates));
     }
 
+    /// <summary>Moves every cool-down start by <paramref name="by"/> (the development time skip) and saves.</summary>
+    public void ShiftCallDates(TimeSpan by)
+    {
+        foreach (var state in nibbetCallStates)
+            if (TimeMgr.TryParseDateTime(state.callDate, out var t)) state.callDate = TimeMgr.DateTimeToString(t + by);
+        SaveNibbetCallState();
+    }
+
     /// <summary>The pocket object of an owned pocket; one not built yet is built hidden with its points registered.</summary>
     public Pocket? PocketOf(string pocketKey)
     {

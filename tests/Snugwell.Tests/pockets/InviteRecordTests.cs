@@ -148,6 +148,29 @@ public sealed class InviteRecordTests : IDisposable
     }
 
     [Fact]
+    public void TheDepartureCheckReadsTheTablesRulesForEachStoredInvitationKey()
+    {
+        var rules = new InviteTableRules();
+        var row = InviteLoader.Instance.GetInviteData("invite_1")!;
+        Assert.Equal(new InviteRule("invite_1", false, row.checkInterval, row.duration), rules.GetInviteRule("invite_1"));
+        Assert.Null(rules.GetInviteRule("invite_gone"));
+        var inactive = rules.GetInactiveRule();
+        Assert.True(inactive.isDefault);
+        Assert.Equal(InviteLoader.Instance.GetInactiveData().checkInterval, inactive.checkInterval);
+    }
+
+    [Fact]
+    public void TheTimeSkipMovesCoolDownStartsAndLeavesEmptyOnesEmpty()
+    {
+        var mgr = _game.Holder.AddComponent<InviteMgr>();
+        mgr.GetNibbetCallState("pocket_camping").callDate = "12/22/2026 10:00:00";
+        mgr.GetNibbetCallState("pocket_cafe");
+        mgr.ShiftCallDates(TimeSpan.FromHours(-5));
+        Assert.Equal("""[{"poketKey":"pocket_camping","callDate":"12/22/2026 05:00:00"},{"poketKey":"pocket_cafe","callDate":""}]""",
+            _game.Store.GetStr(InviteMgr.NIBBET_CALL_STATE, ""));
+    }
+
+    [Fact]
     public void TheTapSettingIsOffUntilStoredOn()
     {
         Assert.False(CallButtonSetting.Instance.tapToToggle);
