@@ -11,7 +11,7 @@ public static class ContentRegistry
     public static readonly TableInfo InteriorObject = new("InteriorObjectLoader", "Setting/InteriorObjectSetting", null, false, "deco");
     public static readonly TableInfo Background = new("BackgroundLoader", "Setting/BackgroundSetting", "Json/BackgroundData", false, "deco");
     public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", null, false, "room");
-    public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", null, false, "collections");
+    public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", null, false, "pockets");
     public static readonly TableInfo Gift = new("GiftLoader", "Setting/GiftSetting", "Json/GiftData", false, "collections");
     public static readonly TableInfo MemoryAlbum = new("MemoryAlbumLoader", "Setting/MemoryAlbumSetting", "Json/MemoryAlbumData", false, "collections");
     public static readonly TableInfo CombineQuest = new("CombineQuestLoader", "Setting/CombineQuestSetting", "Json/CombineQuestData", false, "collections");

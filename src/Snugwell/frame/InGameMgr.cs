@@ -26,6 +26,7 @@ public sealed class InGameMgr : Component
     public CharacterMgr charMgr = null!;
     public HeartMgr heartMgr = null!;
     public BackgroundMgr bgMgr = null!;
+    public InviteMgr? inviteMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -70,7 +71,7 @@ public sealed class InGameMgr : Component
         new(8, "LeftWealthMainPanel.InitPanel", heartMgr == null ? null : heartMgr.InitMgr),
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
         new(10, "MemoryAlbumMgr.InitMgr", null),
-        new(11, "InviteMgr.InitMgr", null),
+        new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", null),
         new(13, "LackWealthBonusMgr.InitMgr", null),
         new(14, "MiniGameMgr.InitMgr", null),
@@ -131,6 +132,7 @@ public sealed class InGameMgr : Component
         watchMgr.SetUpPocket(p);
         decoMgr.SetUpPocket(p);
         charMgr.SetUpPocket(p);
+        inviteMgr?.SetUpPocket(p);
         CameraMgr.Instance?.SetUpPocket(p);
         UpdatePocket();
     }
@@ -139,6 +141,7 @@ public sealed class InGameMgr : Component
     {
         pocketMgr.UpdatePocket();
         charMgr.UpdatePocket();
+        inviteMgr?.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
     }
@@ -151,6 +154,7 @@ public sealed class InGameMgr : Component
         decoMgr.StartSection(section);
         charMgr.StartSection(section);
         pocketMgr.StartSection(section);
+        inviteMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

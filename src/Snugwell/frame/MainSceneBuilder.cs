@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var watchCanvasObj = UIFactory.CreateCanvas(scene, "WatchCanvas", 20);
         var watchCanvas = watchCanvasObj.GameObject.AddComponent<WatchCanvas>();
         BuildWatchButtons(watchCanvas);
+        var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
 
         var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
         var quit = BuildQuitPanel(quitCanvas.Transform);
@@ -62,6 +63,7 @@ public static class MainSceneBuilder
         EffectMgr.Create(scene);
         var heartMgr = LeftWealthPanelBuilder.Build(scene, mgrObj);
         leftWealth.heartMgr = heartMgr;
+        leftWealth.inviteRules = new InviteTableRules();
         var stateMgr = mgrObj.AddComponent<StateMgr>();
         stateMgr.StateCanvas = stateCanvas;
         stateMgr.myPocketPanel = myPocket;
@@ -72,6 +74,10 @@ public static class MainSceneBuilder
         watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         watchMgr.inputBlockers.Add(() => charMove.draggingChar);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
+        var inviteMgr = mgrObj.AddComponent<InviteMgr>();
+        inviteMgr.inviteStateBtn = callBtn;
+        inviteMgr.nibbetCountPanel = callCount;
+        leftWealth.timeSkipped += inviteMgr.ShiftCallDates;
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<DevKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;
@@ -82,8 +88,11 @@ public static class MainSceneBuilder
         inGame.heartMgr = heartMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
+        inGame.inviteMgr = inviteMgr;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
+        var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
+        watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
@@ -95,6 +104,7 @@ public static class MainSceneBuilder
             var show = !stateCanvas.GameObject.ActiveSelf;
             stateCanvas.GameObject.SetActive(show);
             SetButtonsShown(watchCanvas, show);
+            callGroup.GameObject.SetActive(show);
         });
         return inGame;
     }
@@ -136,12 +146,14 @@ public static class MainSceneBuilder
             ["Mail"] = (new Vector2(1, 0), new Vector2(-40, 520), "icons/mail"),
             ["MyPocket"] = (new Vector2(1, 0), new Vector2(-40, 700), "icons/mypocket"),
             ["Setting"] = (new Vector2(1, 0), new Vector2(-40, 880), "icons/setting"),
+            ["OpenInvite"] = (new Vector2(1, 0), new Vector2(-40, 1060), "icons/invite"),
             ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
-            ["Deco"] = (new Vector2(0.36f, 1), new Vector2(0, -60), "icons/deco"),
-            ["Capture"] = (new Vector2(0.64f, 1), new Vector2(0, -60), "icons/capture"),
+            // Deco and Capture stand clear of the call button in the middle.
+            ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),
+            ["Capture"] = (new Vector2(0.75f, 1), new Vector2(0, -60), "icons/capture"),
             ["Shop"] = (new Vector2(1, 1), new Vector2(-60, -60), "icons/shop"),
         };
         foreach (var name in WatchCanvas.ButtonNames)

@@ -13,7 +13,7 @@ public sealed class WatchCanvas : Component
     private readonly Dictionary<string, Action> _handlers = new();
 
     public static readonly string[] ButtonNames =
-        ["Book", "Deco", "Capture", "Shop", "Mail", "MyPocket", "Setting", "RequestLocation", "HideInterface", "SkipTime"];
+        ["Book", "Deco", "Capture", "Shop", "Mail", "MyPocket", "Setting", "OpenInvite", "RequestLocation", "HideInterface", "SkipTime"];
 
     public void AddButton(string name, Button button)
     {

@@ -31,6 +31,7 @@ public sealed class WatchMgr : Component
         if (section == MainSection.watch)
         {
             watchCanvas?.GameObject.SetActive(true);
+            InGameMgr.Instance?.inviteMgr?.UpdatePocket();
             updateCor ??= StartCoroutine(ProcessInput());
             return;
         }

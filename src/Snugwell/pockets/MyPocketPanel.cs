@@ -77,6 +77,7 @@ public sealed class MyPocketPanel : Component
         var mgr = InGame?.pocketMgr;
         if (mgr == null || idx < 0 || idx >= pockets.Count) return;
         var old = mgr.pocket;
+        InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
         var next = mgr.SetUpPocket(pockets[idx].pocketKey);
         if (next == null || next == old)
         {
@@ -103,6 +104,7 @@ public sealed class MyPocketPanel : Component
         var from = mgr.pocket == null ? -1 : pockets.FindIndex(p => p.pocketKey == mgr.pocket.key);
         if (target < 0) return;
         var old = mgr.pocket;
+        InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
         var next = mgr.SetUpPocket(key);
         if (next == null) return;
         InGame!.SetUpPocket(next);

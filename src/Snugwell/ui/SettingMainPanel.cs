@@ -1,6 +1,7 @@
 using System.Globalization;
 using Snugwell.Engine;
 using Snugwell.Frame;
+using Snugwell.Pockets;
 
 namespace Snugwell.UI;
 
@@ -17,6 +18,8 @@ public sealed class SettingMainPanel : Component
     public GameObject? bgmSoundOffObj;
     public GameObject? envirSoundOnObj;
     public GameObject? envirSoundOffObj;
+    public GameObject? tapToggleOnObj;
+    public GameObject? tapToggleOffObj;
     public GameObject? gdprBtn;
 
     public GameObject? checkPermissionBtn;
@@ -72,6 +75,7 @@ public sealed class SettingMainPanel : Component
         ShowSwitch(effectSoundOnObj, effectSoundOffObj, store.GetBool(SoundMgr.MUTE_EFFECT, false));
         ShowSwitch(bgmSoundOnObj, bgmSoundOffObj, store.GetBool(SoundMgr.MUTE_BGM, false));
         ShowSwitch(envirSoundOnObj, envirSoundOffObj, store.GetBool(SoundMgr.MUTE_ENVIR, false));
+        ShowSwitch(tapToggleOnObj, tapToggleOffObj, !CallButtonSetting.Instance.tapToToggle);
         if (languageText != null && languageMainPanel?.curLanguagePanel is { } entry) languageText.Text = entry.languageDisplayText;
         checkPermissionBtn?.SetActive(HasConsent);
         consentRow?.SetActive(HasConsent);
@@ -134,6 +138,15 @@ public sealed class SettingMainPanel : Component
     {
         var mute = Invert(SoundMgr.MUTE_ENVIR);
         SoundMgr.Instance?.MuteEnvir(mute);
+        UiSounds.Click();
+        UpdatePanel();
+    }
+
+    /// <summary>Switches the call button between holding and tapping to call.</summary>
+    public void OnClickedTapToggle()
+    {
+        var setting = CallButtonSetting.Instance;
+        setting.SetTapToToggle(!setting.tapToToggle);
         UiSounds.Click();
         UpdatePanel();
     }

@@ -23,6 +23,7 @@ internal static class SettingPanelBuilder
     public const string BgmIcon = "ui/icon_bgm";
     public const string EnvirIcon = "ui/icon_envir";
     public const string LanguageIcon = "ui/icon_language";
+    public const string TapCallIcon = "ui/icon_tap_call";
     public const string ArrowSprite = "ui/arrow_right";
 
     public static SettingMgr Build(Transform canvas)
@@ -53,6 +54,8 @@ internal static class SettingPanelBuilder
         (main.bgmSoundOnObj, main.bgmSoundOffObj) = Switch(bgm);
         var envir = Row("MuteEnvir", panel, EnvirIcon, "word_envir_sound", main.OnClickedMuteEnvir);
         (main.envirSoundOnObj, main.envirSoundOffObj) = Switch(envir);
+        var tapToggle = Row("TapToggle", panel, TapCallIcon, "word_tap_to_toggle", main.OnClickedTapToggle);
+        (main.tapToggleOnObj, main.tapToggleOffObj) = Switch(tapToggle);
 
         var language = Row("Language", panel, LanguageIcon, "word_language", main.OnClickedLanguage, labelRight: 410);
         main.languageText = UiKit.Text("LanguageText", language, null, 46, Palette.HeartPink, Alignment.MiddleRight, bold: true);

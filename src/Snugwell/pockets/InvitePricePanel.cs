@@ -1,0 +1,33 @@
+using System.Globalization;
+using Snugwell.Ads;
+using Snugwell.Engine;
+using Snugwell.UI;
+
+namespace Snugwell.Pockets;
+
+/// <summary>The price on the invitation's send button: the currency's icon and "Free", an amount, or adverts watched of those asked.</summary>
+public sealed class InvitePricePanel : Component
+{
+    public const string FreeText = "word_free";
+
+    public Image? currencyImg;
+    public Label? currencyText;
+
+    public void SetInviteData(InviteData inviteData)
+    {
+        var price = inviteData.priceData;
+        if (currencyImg != null) currencyImg.Sprite = CurrencyIcon.Get(price.currency, Runtime.Sprites);
+        if (currencyText == null) return;
+        var c = CultureInfo.InvariantCulture;
+        switch (price.currency)
+        {
+            case Currency.ad:
+                var watched = AdMgr.Instance?.GetAdCountStateData(inviteData.key).watchCount ?? 0;
+                currencyText.Text = watched.ToString(c) + "/" + price.value.ToString(c);
+                break;
+            case Currency.heart:
+                currencyText.Text = price.value <= 0 ? TextLoader.Instance.GetText(FreeText) : price.value.ToString(c);
+                break;
+        }
+    }
+}
