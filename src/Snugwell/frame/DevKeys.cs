@@ -35,6 +35,8 @@ public sealed class DevKeys : Component
         if (charMgr?.curPocket is not { } pocket) return 0;
         var n = 0;
         while (charMgr.ArriveCharacter(pocket) != null) n++;
+        // The call button's count and full state read the record; they would show the old count otherwise.
+        inGame?.inviteMgr?.UpdatePocket();
         Runtime.Log.Info($"dev keys: {n} Nibbets called into {pocket.key}");
         return n;
     }

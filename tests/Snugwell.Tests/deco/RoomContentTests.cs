@@ -111,6 +111,28 @@ public sealed class RoomContentTests : IDisposable
         Assert.True(cheapest <= InGameInfo.INIT_HEART_COUNT, $"the first two presets cost {cheapest} hearts");
     }
 
+    // A pocket whose capacity runs ahead of its points can never fill: the call button would keep calling nobody.
+    [Theory]
+    [MemberData(nameof(Pockets))]
+    public void CapacityNeverExceedsThePointsFromTheFreeSlotsThroughTheOpeningOrder(string key)
+    {
+        var pocket = Build(key);
+        var rows = PresetLoader.Instance.GetPresetDataList(key).ToList();
+        int Points(PresetContainer c) => c.interiorObjs[0].interiorInteracts.Count;
+        var free = pocket.presetContainers.Where(c => c.interiorObjs.Any(o => o.defaultInterior)).ToList();
+        var capacity = PocketLoader.Instance.GetPocketData(key)!.defaultCapacity + free.Sum(c => c.presetData.addCapacity);
+        var points = free.Sum(Points);
+        Assert.True(capacity <= points, $"{key} starts with room for {capacity} on {points} points");
+        foreach (var row in rows.Where(r => r.unlockOrder >= 0).OrderBy(r => r.unlockOrder))
+        {
+            var c = pocket.GetPresetContainer(row.presetKey)!;
+            if (free.Contains(c)) continue;
+            capacity += row.addCapacity;
+            points += Points(c);
+            Assert.True(capacity <= points, $"{key} after {row.presetKey} has room for {capacity} on {points} points");
+        }
+    }
+
     [Fact]
     public void EverySpriteTheTablesAndClipsNameIsInTheArt()
     {

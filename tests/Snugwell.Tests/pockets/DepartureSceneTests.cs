@@ -35,7 +35,8 @@ public sealed class DepartureSceneTests : IDisposable
         Assert.All(stays, s => Assert.Empty(s.charKey));
         Assert.Empty(_v.Chars.curCharacters);
         Assert.True(Panel.IsShown);
-        Assert.Equal(["char_fox", "char_rabbit", "char_owl"], Panel.charLeftHeartPanels.Where(c => c.GameObject.ActiveSelf).Select(c => c.charKey));
+        // The cursor moves one interval per slot it looks at, so who is found first depends on the number of slots.
+        Assert.Equal(["char_fox", "char_owl", "char_rabbit"], Panel.charLeftHeartPanels.Where(c => c.GameObject.ActiveSelf).Select(c => c.charKey).Order());
         var (leftHearts, leftStars) = HeartMgr.Totals(Departures.offlineInfos);
         Assert.Equal((leftHearts, leftStars), (Panel.totalHeart, Panel.totalStar));
         Assert.Equal(hearts + leftHearts, _v.Game.User.userData.heart);

@@ -56,7 +56,7 @@ public sealed class MyPocketPanelTests : IDisposable
         Assert.Equal(Vector2.Zero, camping.Transform.Position);
         var record = _f.User.GetUserPocketData("pocket_camping")!;
         Assert.Equal(["p_0", "p_1", "p_2"], record.presetPlacementDatas.Select(p => p.presetKey));
-        Assert.Equal(2 + 3, camping.GetCapacity());
+        Assert.Equal(1 + 3, camping.GetCapacity());
         Assert.NotEmpty(camping.interactInteriorList);
         Assert.Equal(0.75f, _f.Host.Scene.FindComponent<GlobalLight2D>()!.Intensity);
         var flat = Game.bgMgr.pocketBackgrounds.Single(b => b.GameObject.ActiveSelf);
