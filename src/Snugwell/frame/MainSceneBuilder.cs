@@ -64,6 +64,7 @@ public static class MainSceneBuilder
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
+        DecoCanvasBuilder.Build(scene, decoMgr, watchCanvas);
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<TestModeKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;
