@@ -181,7 +181,7 @@ public static class DecoCanvasBuilder
         panel.currencyImg.RaycastTarget = false;
         var iconSize = panel.currencyImg.GameObject.AddComponent<LayoutElement>();
         iconSize.PreferredWidth = iconSize.MinWidth = 84;
-        panel.valueText = UIFactory.CreateLabel("ValueText", line, "", 50);
+        panel.valueText = UIFactory.CreateLabel("ValueText", line, "", InteriorPurchaseConfirmPanel.ValueFontSize);
         panel.valueText.Color = Palette.Outline;
         panel.valueText.Bold = true;
         panel.valueText.Wrap = false;

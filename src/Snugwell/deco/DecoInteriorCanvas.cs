@@ -62,7 +62,7 @@ public sealed class DecoInteriorCanvas : Component
             decoDisplayPanelList.Add(panel);
         }
         if (slot.interiorObjs.Count > displayPanels.Length)
-            Runtime.Log.Error($"deco: slot {slot.presetData.presetKey} has {slot.interiorObjs.Count} pieces; the strip shows {displayPanels.Length}");
+            Runtime.Log.Info($"deco: slot {slot.presetData.presetKey} has {slot.interiorObjs.Count} pieces; the strip shows the first {displayPanels.Length}");
         StartCoroutine(RebuildLayout());
     }
 

@@ -9,6 +9,10 @@ namespace Snugwell.Deco;
 public class InteriorPurchaseConfirmPanel : Component
 {
     public const string UseCurrencyText = "message_use_currency";
+    public const float ValueFontSize = 50;
+    /// <summary>The widest the question may be beside its icon inside the box; longer translations get a smaller font.</summary>
+    public const float MaxValueWidth = 640;
+    public const float MinValueFontSize = 28;
 
     public RectTransform rectTr = null!;
     public InteriorPurchaseConfirmType type;
@@ -39,9 +43,17 @@ public class InteriorPurchaseConfirmPanel : Component
         ActivePanel(true);
         if (thumImg != null) thumImg.Sprite = obj.thum ?? obj.interiorObjectData.thum?.sprite;
         if (currencyImg != null) currencyImg.Sprite = CurrencyIcons.Get(obj.interiorObjectData.currency);
-        if (valueText != null) valueText.Text = OpeningText(obj);
+        if (valueText != null) FitValue(valueText, OpeningText(obj));
         if (boxTr != null) PopUpView.Open(boxTr, coverImg);
         StartCoroutine(Refit());
+    }
+
+    private static void FitValue(Label label, string text)
+    {
+        label.FontSize = ValueFontSize;
+        label.Text = text;
+        var width = label.PreferredWidth;
+        if (width > MaxValueWidth) label.FontSize = MathF.Max(MinValueFontSize, ValueFontSize * MaxValueWidth / width);
     }
 
     /// <summary>The question above the buttons.</summary>

@@ -371,4 +371,87 @@ public class DecoModeTests
             ("currency", "heart"), ("price", d.Piece("p_13", "i_0").interiorObjectData.price.ToString()), ("day", "3"),
         }, pairs);
     }
+
+    [Fact]
+    public void WithEverySlotOfTheSequenceOpenEnteringZoomsOutAndShowsThePinsWithoutFocusing()
+    {
+        using var d = new DecoScene();
+        foreach (var row in PresetLoader.Instance.GetPresetDataList(DecoScene.Pocket).ToList())
+            d.Game.User.PurchaseInterior(DecoScene.Pocket, row.presetKey, "i_0");
+        d.EnterDeco();
+
+        Assert.Null(d.Deco.NextTargetContainer());
+        Assert.Equal(d.Cam.MAX_ORTH_SIZE, d.Cam.main_.OrthographicSize, 3);
+        Assert.False(d.Strip.IsShown);
+        Assert.True(d.Deco.decoMainCanvas!.IsShown);
+        Assert.NotEmpty(d.ShownPins);
+        Assert.All(d.ShownPins, b => Assert.True(b.changeIconObj!.ActiveSelf));
+        Assert.Equal(0.8f, d.Pin("p_0").rectTr.LocalScale.X, 3);
+
+        d.TapButton(d.Deco.decoMainCanvas, "Close");
+        Assert.Equal(MainSection.watch, d.InGame.curSection);
+        Assert.Empty(d.ShownPins);
+    }
+
+    [Fact]
+    public void DuringTheHowToPlayTutorialAFirstPurchaseKeepsTheCameraOnTheSlotJustOpened()
+    {
+        using var d = new DecoScene();
+        d.Deco.isHowToPlayPlaying = () => true;
+        d.EnterDeco();
+        var at = d.Cam.mainCameraTr.Position;
+        d.Buy("i_0");
+        d.Settle();
+        Assert.False(d.Deco.isOpenignNew);
+        Assert.Same(d.Slot("p_13"), d.Strip.targetPreset);
+        Assert.Equal(at, d.Cam.mainCameraTr.Position);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1000, false)]
+    public void OpeningASlotOffersTheBonusWhenTheNextSlotsCheapestHeartPieceIsOutOfReach(int hearts, bool offered)
+    {
+        using var d = new DecoScene();
+        var offers = new List<int>();
+        d.Deco.showBonusBtn = offers.Add;
+        d.EnterDeco();
+        d.Buy("i_0");
+        d.Hearts = hearts;
+        d.Settle();
+        var next = d.Slot("p_3");
+        var cheapest = next.interiorObjs.Where(o => o.interiorObjectData.currency == Currency.heart).Min(o => o.interiorObjectData.price);
+        Assert.Equal(offered ? new[] { cheapest } : [], offers);
+    }
+
+    [Fact]
+    public void APinchHidesThePinsAndTheFingerLeftOverDoesNotPanUntilEveryFingerIsUp()
+    {
+        using var d = new DecoScene();
+        d.EnterDeco();
+        var input = d.Host.Runtime.Input;
+        var at = new System.Numerics.Vector2(270, 300);
+        var size = d.Cam.main_.OrthographicSize;
+
+        input.InjectPointerDown(1, at);
+        d.Host.Step();
+        input.InjectPointerMove(at + new System.Numerics.Vector2(80, 40));
+        d.Host.Step();
+        Assert.True(d.Deco.zooming);
+        Assert.Empty(d.ShownPins);
+        Assert.True(d.Cam.main_.OrthographicSize < size, "spreading the fingers did not zoom in");
+        input.InjectPointerUp(1, at + new System.Numerics.Vector2(80, 40));
+        d.Host.Step(2);
+
+        Assert.False(d.Deco.zooming);
+        Assert.NotEmpty(d.ShownPins);
+        var camAt = d.Cam.mainCameraTr.Position;
+        input.InjectPointerDown(0, at);
+        d.Host.Step();
+        input.InjectPointerMove(at + new System.Numerics.Vector2(50, 0));
+        d.Host.Step();
+        Assert.NotEqual(camAt, d.Cam.mainCameraTr.Position);
+        input.InjectPointerUp(0, at + new System.Numerics.Vector2(50, 0));
+        d.Host.Step();
+    }
 }

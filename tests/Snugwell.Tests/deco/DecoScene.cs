@@ -70,7 +70,7 @@ public sealed class DecoScene : IDisposable
         Settle();
     }
 
-    public IEnumerable<DecoAddBtn> ShownPins => Deco.usingAddBtns.Where(b => b.IsShown);
+    public IEnumerable<DecoAddBtn> ShownPins => Deco.usingAddBtns.Where(b => b.GameObject.ActiveInHierarchy);
 
     public DecoAddBtn Pin(string presetKey) => ShownPins.Single(b => b.container!.presetData.presetKey == presetKey);
 
