@@ -74,7 +74,7 @@ foreach (var row in pocketRows)
         presetNotes.Add(new JsonObject { ["pocketKey"] = key, ["presetKey"] = presetKey, ["info"] = Str(p, "name") });
 
         var defaultPiece = OptStr(p, "defaultPiece");
-        var rank = Math.Max(0, bought.IndexOf(p));
+        var rank = bought.IndexOf(p);
         var pieces = Arr(p, "pieces");
         for (var i = 0; i < pieces.Count; i++)
         {

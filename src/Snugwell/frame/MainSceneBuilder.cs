@@ -78,6 +78,7 @@ public static class MainSceneBuilder
         inviteMgr.inviteStateBtn = callBtn;
         inviteMgr.nibbetCountPanel = callCount;
         leftWealth.timeSkipped += inviteMgr.ShiftCallDates;
+        DecoCanvasBuilder.Build(scene, decoMgr, watchCanvas);
         var inGame = mgrObj.AddComponent<InGameMgr>();
         mgrObj.AddComponent<DevKeys>().inGame = inGame;
         inGame.stateMgr = stateMgr;

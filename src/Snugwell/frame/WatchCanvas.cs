@@ -32,8 +32,8 @@ public sealed class WatchCanvas : Component
 
     public bool HasHandler(string name) => _handlers.ContainsKey(name);
 
-    /// <summary>Buttons that act without the click sound.</summary>
-    public static readonly HashSet<string> Silent = ["RequestLocation", "HideInterface", "SkipTime"];
+    /// <summary>Buttons that act without the click sound (Deco clicks itself, and only once the camera is ready).</summary>
+    public static readonly HashSet<string> Silent = ["RequestLocation", "HideInterface", "SkipTime", "Deco"];
 
     private void OnClicked(string name)
     {

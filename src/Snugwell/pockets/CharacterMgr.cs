@@ -181,6 +181,9 @@ public sealed class CharacterMgr : Component
             from.ReleaseInteract();
             var to = newObj.interiorInteracts[i];
             to.Interact(c);
+            // A hidden visitor (decoration mode) is only posed when shown again, so it must already hang under its new
+            // point rather than under the piece that is about to be hidden.
+            c.tr.SetParent(to.anchorTr, worldPositionStays: false);
             c.MoveTo(to);
         }
     }

@@ -194,6 +194,8 @@ public class CharMoveTests
         s.V.InGame.ShowCanvas(MainSection.watch);
         Assert.NotNull(s.Move.dragChar);
         SeatedAt(fox, seat);
+        // Leaving decoration eases the camera back to the room view; the points' screen places hold once it has.
+        s.V.Game.Host.Advance(1.5f);
         s.Carry(fox, s.ScreenOf(home));
         SeatedAt(fox, home);
     }
