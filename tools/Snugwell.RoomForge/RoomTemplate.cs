@@ -57,6 +57,7 @@ public static class RoomTemplate
         var defaultPiece = OptStr(preset, "defaultPiece");
         var pieces = new JsonArray();
         var pieceRefs = new JsonArray();
+        pieces.Add(DecoTarget(order));
         foreach (var piece in Arr(preset, "pieces"))
         {
             var pieceKey = Str(piece, "key");
@@ -78,6 +79,14 @@ public static class RoomTemplate
             },
             ["children"] = pieces,
         };
+    }
+
+    /// <summary>The dashed ring decoration mode shows where the slot's piece will stand; its pivot is the ring's middle.</summary>
+    private static JsonObject DecoTarget(int order)
+    {
+        var target = Layer("decoTargetImg", "deco/target", order + 5, [0.5f, 0.45f], [0, 0]);
+        target["active"] = false;
+        return target;
     }
 
     private static JsonObject Piece(string pocketKey, string presetKey, JsonObject piece, int order, int frontOffset, bool isDefault, FlickerClips clips)
