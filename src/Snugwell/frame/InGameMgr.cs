@@ -25,6 +25,7 @@ public sealed class InGameMgr : Component
     public DecoMgr decoMgr = null!;
     public CharacterMgr charMgr = null!;
     public BackgroundMgr bgMgr = null!;
+    public LackWealthBonusMgr? lackWealthBonusMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -71,7 +72,7 @@ public sealed class InGameMgr : Component
         new(10, "MemoryAlbumMgr.InitMgr", null),
         new(11, "InviteMgr.InitMgr", null),
         new(12, "CharRequestMainMgr.InitMgr", null),
-        new(13, "LackWealthBonusMgr.InitMgr", null),
+        new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
         new(15, "GiftMgr.InitMgr", null),
         new(16, "CombineQuestMgr.InitMgr", null),

@@ -4,6 +4,7 @@ using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
 using Snugwell.Room;
+using Snugwell.Shop;
 using Snugwell.UI;
 
 namespace Snugwell.Frame;
@@ -75,6 +76,13 @@ public static class MainSceneBuilder
         inGame.quitPanel = quit;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
+
+        var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
+        watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
+        RedDotPanel.Create(watchCanvas.buttons["Shop"].Transform, RedDotCategory.shop);
+        MoveToShopBtn.Create(hearts.Transform);
+        MoveToShopBtn.Create(stars.Transform);
+        inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
