@@ -82,7 +82,9 @@ public static class MainSceneBuilder
         RedDotPanel.Create(watchCanvas.buttons["Shop"].Transform, RedDotCategory.shop);
         MoveToShopBtn.Create(hearts.Transform);
         MoveToShopBtn.Create(stars.Transform);
-        inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
+        var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
+        // Both cover the room: a drag or the wheel there is meant for them.
+        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
