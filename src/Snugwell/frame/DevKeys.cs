@@ -7,10 +7,12 @@ using Snugwell.UI;
 namespace Snugwell.Frame;
 
 /// <summary>Development keys in the room, on in test mode or with the dev-keys switch: V calls Nibbets into the pocket on
-/// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression.</summary>
+/// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression,
+/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts.</summary>
 public sealed class DevKeys : Component
 {
     public const int AdHearts = 30;
+    public const int LackBonusNeed = 200;
     public const string AdLogText = "dev_keys";
 
     public InGameMgr? inGame;
@@ -26,6 +28,7 @@ public sealed class DevKeys : Component
         if (Input.GetKeyDown(Key.V)) FillPocket();
         if (Input.GetKeyDown(Key.A)) PlayRewardAd();
         if (Input.GetKeyDown(Key.E)) PlayNextExpression();
+        if (Input.GetKeyDown(Key.B)) inGame.lackWealthBonusMgr?.ShowBonusBtn(LackBonusNeed);
     }
 
     /// <summary>Arrivals into the pocket on screen until no slot or point is free; returns how many came.</summary>

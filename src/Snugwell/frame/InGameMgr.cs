@@ -27,6 +27,7 @@ public sealed class InGameMgr : Component
     public HeartMgr heartMgr = null!;
     public BackgroundMgr bgMgr = null!;
     public InviteMgr? inviteMgr;
+    public LackWealthBonusMgr? lackWealthBonusMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -73,7 +74,7 @@ public sealed class InGameMgr : Component
         new(10, "MemoryAlbumMgr.InitMgr", null),
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", null),
-        new(13, "LackWealthBonusMgr.InitMgr", null),
+        new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
         new(15, "GiftMgr.InitMgr", null),
         new(16, "CombineQuestMgr.InitMgr", null),

@@ -4,6 +4,7 @@ using Snugwell.Deco;
 using Snugwell.Engine;
 using Snugwell.Pockets;
 using Snugwell.Room;
+using Snugwell.Shop;
 using Snugwell.UI;
 
 namespace Snugwell.Frame;
@@ -94,6 +95,17 @@ public static class MainSceneBuilder
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
         watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
+
+        var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
+        watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
+        RedDotPanel.Create(watchCanvas.buttons["Shop"].Transform, RedDotCategory.shop);
+        MoveToShopBtn.Create(hearts.Transform);
+        MoveToShopBtn.Create(stars.Transform);
+        var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
+        // Both cover the room: a drag or the wheel there is meant for them.
+        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
+        LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
+        decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);

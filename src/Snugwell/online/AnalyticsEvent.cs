@@ -7,6 +7,7 @@ public sealed class AnalyticsEvent
     public const string REWARD_AD_COMPLETE = "af_reward_ad_complete";
     public const string AD_TARGET_ITEM = "af_ad_target_item";
     public const string AD_CATEGORY = "af_ad_category";
+    public const string PURCHASE = "purchase";
 
     public AnalyticsEvent(string name, IReadOnlyList<KeyValuePair<string, string>> pairs)
     {
@@ -23,6 +24,16 @@ public sealed class AnalyticsEvent
 
     /// <summary>A rewarded advert was watched to its reward.</summary>
     public static AnalyticsEvent RewardAdComplete(string targetItem, string category) => RewardAd(REWARD_AD_COMPLETE, targetItem, category);
+
+    /// <summary>Something was bought: a pocket or background in the shop, or a piece of furniture.</summary>
+    /// <param name="category">"pocket", "bg" or "interior".</param>
+    /// <param name="day">The player's play-day count.</param>
+    public static AnalyticsEvent Purchase(string uuid, string productKey, string category, string currency, string price, int day) =>
+        new(PURCHASE,
+        [
+            new("uuid", uuid), new("productKey", productKey), new("category", category), new("currency", currency),
+            new("price", price), new("day", day.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        ]);
 
     public void SendTo(IAnalytics? service) => service?.EventLog(name, pairs);
 

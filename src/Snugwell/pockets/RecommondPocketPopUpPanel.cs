@@ -1,11 +1,13 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.Shop;
 using Snugwell.UI;
 
 namespace Snugwell.Pockets;
 
 /// <summary>The pop-up that suggests a pocket: its picture, name and pitch, with a way to the shop.</summary>
-/// <remarks>Shown by kind with the pocket's key as its text. The go-to-shop button stays hidden until the shop gives its handler.</remarks>
+/// <remarks>Shown by kind with the pocket's key as its text. The go-to-shop button opens the scene's shop on the pocket tab
+/// and the pop-up stays; with the handler set to null the button is hidden.</remarks>
 public sealed class RecommondPocketPopUpPanel : PopUpPanel
 {
     public Image? thumImg;
@@ -13,12 +15,12 @@ public sealed class RecommondPocketPopUpPanel : PopUpPanel
     public Label? titleText;
     public Button? shopBtn;
 
-    private Action<string>? _shopHandler;
+    private Action<string>? _shopHandler = _ => ShopMgr.Instance?.OpenShop(ProductCategory.pocket);
     private RectTransform? _box;
     private Image? _cover;
     private string _pocketKey = "";
 
-    /// <summary>Opens the shop on the pocket category; null hides the button.</summary>
+    /// <summary>Opens the shop on the pocket category (the scene's shop by default); null hides the button.</summary>
     public Action<string>? shopHandler
     {
         get => _shopHandler;
@@ -33,10 +35,10 @@ public sealed class RecommondPocketPopUpPanel : PopUpPanel
     {
         _pocketKey = pocketKey;
         ActivePanel(true);
-        var row = PocketLoader.Instance.GetPocketData(pocketKey);
+        var thum = ProductLoader.Instance.GetProductDataWithValue(pocketKey)?.thum ?? PocketLoader.Instance.GetPocketData(pocketKey)?.thum;
         if (thumImg != null)
         {
-            thumImg.Sprite = row?.thum?.sprite;
+            thumImg.Sprite = thum?.sprite;
             thumImg.GameObject.SetActive(thumImg.Sprite != null);
         }
         if (titleText != null) titleText.Text = TextLoader.Instance.GetText(pocketKey + "_name");

@@ -80,13 +80,15 @@ public sealed class ContentTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Currency.heart, "icon/heart")]
-    [InlineData(Currency.star, "icon/star")]
-    [InlineData(Currency.ad, "icon/ad")]
-    [InlineData(Currency.ad_daily, "icon/ad_daily")]
+    [InlineData(Currency.heart, "ui/icon_heart")]
+    [InlineData(Currency.star, "ui/icon_star")]
+    [InlineData(Currency.ad, "ui/icon_ad")]
+    [InlineData(Currency.ad_daily, "shop/icon_ad_daily")]
     public void EveryCurrencyHasAnIcon(Currency currency, string sprite)
     {
-        Assert.Equal(sprite, CurrencyLoader.Instance.GetCurrencyInfo(currency)?.sprite?.name);
+        var info = CurrencyLoader.Instance.GetCurrencyInfo(currency);
+        Assert.Equal(sprite, info?.sprite?.name);
+        Assert.NotNull(info!.sprite!.sprite);
     }
 
     [Fact]

@@ -154,7 +154,7 @@ public sealed class MyPocketPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheRecommendationPopUpShowsThePocketAndHidesTheShopButtonUntilTheShopIsThere()
+    public void TheRecommendationPopUpShowsThePocketAndItsShopButtonOpensThePocketTabUnderIt()
     {
         PopUpMgr.Instance!.ShowUpPopup(PopUpType.recommend_pocket, "pocket_cafe");
         var panel = PopUpMgr.Instance.GetPopUpPanel<RecommondPocketPopUpPanel>(PopUpType.recommend_pocket)!;
@@ -162,13 +162,14 @@ public sealed class MyPocketPanelTests : IDisposable
         Assert.Equal("Little Café", panel.titleText!.Text);
         Assert.Equal(TextLoader.Instance.GetText("pocket_cafe"), panel.contentText!.Text);
         Assert.NotNull(panel.thumImg!.Sprite);
-        Assert.False(panel.shopBtn!.GameObject.ActiveSelf);
-        string? asked = null;
-        panel.shopHandler = key => asked = key;
-        Assert.True(panel.shopBtn.GameObject.ActiveSelf);
+        Assert.True(panel.shopBtn!.GameObject.ActiveSelf);
         _f.Host.Advance(0.3);
         Tap(panel.shopBtn);
-        Assert.Equal("pocket_cafe", asked);
+        var shop = Snugwell.Shop.ShopMgr.Instance!;
+        Assert.True(shop.IsOpen);
+        Assert.Equal(Snugwell.Shop.ProductCategory.pocket, shop.mainPanel.curCategory);
         Assert.True(panel.IsShown);
+        panel.shopHandler = null;
+        Assert.False(panel.shopBtn.GameObject.ActiveSelf);
     }
 }

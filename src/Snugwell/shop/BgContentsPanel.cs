@@ -1,0 +1,6 @@
+namespace Snugwell.Shop;
+
+/// <summary>The background tab's list.</summary>
+public sealed class BgContentsPanel : ShopContentsPanel
+{
+}

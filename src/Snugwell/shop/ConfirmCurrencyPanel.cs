@@ -1,0 +1,25 @@
+using System.Globalization;
+using Snugwell.Ads;
+using Snugwell.Pockets;
+
+namespace Snugwell.Shop;
+
+/// <summary>The price line of a confirmation: "buy for N?" with the currency's icon, "free", or the adverts watched of those needed.</summary>
+public sealed class ConfirmCurrencyPanel : CurrencyLine
+{
+    public const string UseCurrencyText = "message_use_currency";
+
+    public void SetProductData(ProductData entry)
+    {
+        var icon = CurrencyIcons.Of(entry.currency);
+        var price = entry.PriceValue;
+        var priceText = price.ToString(CultureInfo.InvariantCulture);
+        if (entry.currency == Currency.ad)
+        {
+            var watched = AdMgr.Instance?.GetAdCountStateData(entry.productKey).watchCount ?? 0;
+            Show(icon, true, $"{watched.ToString(CultureInfo.InvariantCulture)}/{priceText}");
+        }
+        else if (price <= 0) Show(icon, false, Text(ShopCurrencyPanel.FreeText));
+        else Show(icon, true, string.Format(CultureInfo.InvariantCulture, Text(UseCurrencyText), priceText));
+    }
+}

@@ -1,0 +1,6 @@
+namespace Snugwell.Shop;
+
+/// <summary>The pocket tab's list.</summary>
+public sealed class PocketContentsPanel : ShopContentsPanel
+{
+}

@@ -1,0 +1,94 @@
+using System.Text.Json;
+using Snugwell.Frame;
+
+namespace Snugwell.Shop;
+
+/// <summary>The shop catalogue: the table's entries with their sprites, merged with the JSON rows at every load.</summary>
+public sealed class ProductLoader
+{
+    private static ProductLoader? _instance;
+
+    private readonly ShopSetting _setting = new();
+    // Handed out by GetProductDatas and refilled by every call.
+    private readonly List<ProductData> _categoryList = new();
+
+    static ProductLoader() => Singletons.OnReset(() => _instance = null);
+
+    public static ProductLoader Instance => _instance ??= new ProductLoader();
+
+    private ProductLoader()
+    {
+        var table = ContentRegistry.Product;
+        using (var asset = ContentFile.Read(table.setting, JsonValueKind.Object))
+            if (asset != null) ReadSetting(asset.RootElement, table.setting);
+        using (var json = ContentFile.Read(table.json!, JsonValueKind.Array))
+            if (json != null) Merge(json.RootElement, table.json!);
+        foreach (var entry in _setting.productDatas) Check(entry, table.json!);
+    }
+
+    public ProductData? GetProductData(string key) => _setting.productDatas.FirstOrDefault(p => p.productKey == key);
+
+    public ProductData? GetProductDataWithValue(string value) =>
+        string.IsNullOrEmpty(value) ? null : _setting.productDatas.FirstOrDefault(p => p.value == value);
+
+    /// <summary>The entries of <paramref name="category"/> in catalogue order, in one list the loader refills on every call.</summary>
+    public List<ProductData> GetProductDatas(ProductCategory category)
+    {
+        _categoryList.Clear();
+        _categoryList.AddRange(_setting.productDatas.Where(p => p.category == category));
+        return _categoryList;
+    }
+
+    public CategoryData? GetCategoryData(string key) => _setting.categoryDatas.FirstOrDefault(c => c.key == key);
+
+    public ShopSetting GetShopSetting() => _setting;
+
+    private void ReadSetting(JsonElement root, string path)
+    {
+        if (root.TryGetProperty("productDatas", out var rows) && rows.ValueKind == JsonValueKind.Array) Merge(rows, path + " productDatas");
+        else GameContext.Log.Error($"content: {path} has no array \"productDatas\"");
+        if (root.TryGetProperty("categoryDatas", out var categories) && categories.ValueKind == JsonValueKind.Array)
+            _setting.categoryDatas.AddRange(RowReader.ReadRows<CategoryData>(categories, path + " categoryDatas", keyed: true));
+        if (root.TryGetProperty("baseProductPanels", out var panels) && panels.ValueKind == JsonValueKind.Array)
+            foreach (var p in panels.EnumerateArray())
+                if (p.ValueKind == JsonValueKind.String) _setting.baseProductPanels.Add(p.GetString()!);
+    }
+
+    /// <summary>Each object fills the first entry of its product key, or a new one; members it lacks stay as they were.</summary>
+    private void Merge(JsonElement array, string resource)
+    {
+        var index = 0;
+        foreach (var obj in array.EnumerateArray())
+        {
+            var where = $"{resource} row {index++}";
+            if (obj.ValueKind != JsonValueKind.Object
+                || !obj.TryGetProperty("productKey", out var k) || k.ValueKind != JsonValueKind.String || k.GetString()!.Length == 0)
+            {
+                GameContext.Log.Error($"content: {where} has no text \"productKey\"; skipped");
+                continue;
+            }
+            var key = k.GetString()!;
+            var entry = GetProductData(key);
+            if (entry == null)
+            {
+                entry = new ProductData();
+                _setting.productDatas.Add(entry);
+            }
+            RowReader.Fill(entry, obj, $"{where} (\"{key}\")");
+        }
+    }
+
+    private static void Check(ProductData entry, string resource)
+    {
+        void Report(string problem) => GameContext.Log.Error($"content: {resource} \"{entry.productKey}\": {problem}");
+        if (!ProductData.TryParsePrice(entry.price, out _)) Report($"price \"{entry.price}\" is not a whole number; sold as free");
+        if (entry.expiration.Length > 0)
+        {
+            if (TimeMgr.TryParseDateTime(entry.expiration, out var t)) entry.expirationDateTime = t;
+            else Report($"expiration \"{entry.expiration}\" is not a date");
+        }
+        if (entry.value.Length == 0) Report("no value: it grants nothing");
+        else if (entry.category == ProductCategory.currency && !entry.TryGetGrant(out _, out _))
+            Report($"value \"{entry.value}\" should be heart-N or star-N");
+    }
+}

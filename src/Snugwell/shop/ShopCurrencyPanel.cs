@@ -1,0 +1,31 @@
+using System.Globalization;
+using Snugwell.Ads;
+using Snugwell.Pockets;
+
+namespace Snugwell.Shop;
+
+/// <summary>The price tag of a product panel: the currency's icon and the price, the adverts watched of those needed, or "free".</summary>
+public sealed class ShopCurrencyPanel : CurrencyLine
+{
+    public const string FreeText = "word_free";
+
+    public void SetProductData(ProductData entry)
+    {
+        var icon = CurrencyIcons.Of(entry.currency);
+        var price = entry.PriceValue;
+        switch (entry.currency)
+        {
+            case Currency.ad:
+                var watched = AdMgr.Instance?.GetAdCountStateData(entry.productKey).watchCount ?? 0;
+                Show(icon, true, $"{watched.ToString(CultureInfo.InvariantCulture)}/{price.ToString(CultureInfo.InvariantCulture)}");
+                break;
+            case Currency.ad_daily:
+                Show(icon, true, Text(FreeText));
+                break;
+            default:
+                if (price > 0) Show(icon, true, price.ToString(CultureInfo.InvariantCulture));
+                else Show(icon, false, Text(FreeText));
+                break;
+        }
+    }
+}

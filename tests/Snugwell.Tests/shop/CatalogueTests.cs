@@ -1,0 +1,100 @@
+using Snugwell.Deco;
+using Snugwell.Pockets;
+using Snugwell.Shop;
+using Snugwell.UI;
+
+namespace Snugwell.Tests.Shop;
+
+public sealed class CatalogueTests : IDisposable
+{
+    private readonly GameHostFixture _game = new();
+    private readonly string _content = Path.Combine(Path.GetTempPath(), "snugwell-shop-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        if (Directory.Exists(_content)) Directory.Delete(_content, recursive: true);
+    }
+
+    private static ProductLoader Loader => ProductLoader.Instance;
+
+    [Fact]
+    public void EveryPocketAndBackgroundButTheDefaultIsSoldWithArtAndText()
+    {
+        var pockets = PocketLoader.Instance.GetPocketDatas().Where(p => !p.defaultPokey).Select(p => p.key);
+        Assert.Equal(pockets.Order(), Loader.GetProductDatas(ProductCategory.pocket).Select(p => p.value).Order());
+        var backgrounds = BackgroundLoader.Instance.GetBgDatas().Where(b => !b.defaultBg).Select(b => b.key);
+        Assert.Equal(backgrounds.Order(), Loader.GetProductDatas(ProductCategory.bg).Select(p => p.value).Order());
+
+        foreach (var entry in Loader.GetShopSetting().productDatas)
+        {
+            Assert.True(entry.thum?.sprite != null, $"{entry.productKey} thum {entry.thum}");
+            var title = entry.category == ProductCategory.currency ? entry.productKey : entry.value + "_name";
+            Assert.True(TextLoader.Instance.HasText(title), $"{entry.productKey}: no text {title}");
+        }
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void TheCurrencyTabHasHeartAndStarPacksForEachWayOfPaying()
+    {
+        var packs = Loader.GetProductDatas(ProductCategory.currency).ToList();
+        Assert.All(packs, p => Assert.True(p.TryGetGrant(out _, out var n) && n > 0, p.productKey));
+        Assert.Contains(packs, p => p.currency == Currency.ad_daily && p.value.StartsWith("heart-"));
+        foreach (var granted in new[] { "heart-", "star-" })
+            Assert.Contains(packs, p => p.value.StartsWith(granted) && p.currency == Currency.ad);
+        Assert.Contains(packs, p => p.value.StartsWith("heart-") && p.currency == Currency.star);
+        Assert.Contains(packs, p => p.value.StartsWith("star-") && p.currency == Currency.heart);
+    }
+
+    [Fact]
+    public void LookUpsFindTheFirstEntryAndTheCategoryListIsRefilledInPlace()
+    {
+        Assert.Equal("pocket_cafe", Loader.GetProductData("product_pocket_cafe")!.value);
+        Assert.Equal("product_bg_rain", Loader.GetProductDataWithValue("bg_rain")!.productKey);
+        Assert.Null(Loader.GetProductData("product_none"));
+        Assert.Null(Loader.GetProductDataWithValue(""));
+        Assert.Equal("word_background", Loader.GetCategoryData("bg")!.title);
+
+        var list = Loader.GetProductDatas(ProductCategory.pocket);
+        Assert.Same(list, Loader.GetProductDatas(ProductCategory.bg));
+        Assert.All(list, p => Assert.Equal(ProductCategory.bg, p.category));
+    }
+
+    [Fact]
+    public void BadRowsAreReportedByKeyAndTheRestStillLoads()
+    {
+        Write("Setting/ShopSetting", """{ "productDatas": [ { "productKey": "p_ok", "thum": "shop/pack_heart_1" } ] }""");
+        Write("Json/ProductData", """
+            [
+              { "productKey": "p_ok", "category": "currency", "value": "heart-50", "currency": "star", "price": "2", "order": 1 },
+              { "category": "bg", "value": "bg_mint" },
+              { "productKey": "p_price", "category": "bg", "value": "bg_mint", "currency": "heart", "price": "lots" },
+              { "productKey": "p_pack", "category": "currency", "value": "gold-9", "currency": "ad", "price": "1" },
+              { "productKey": "p_kind", "category": "furniture", "value": "x", "currency": "heart", "price": "1" },
+              { "productKey": "p_date", "category": "pocket", "value": "pocket_cafe", "price": "1", "expiration": "soon" },
+              "not a row"
+            ]
+            """);
+
+        var ok = Loader.GetProductData("p_ok")!;
+        Assert.Equal(("shop/pack_heart_1", 2, Currency.star), (ok.thum!.name, ok.PriceValue, ok.currency));
+        Assert.Equal(0, Loader.GetProductData("p_price")!.PriceValue);
+        Assert.Equal(5, Loader.GetShopSetting().productDatas.Count);
+        var errors = string.Join("\n", _game.Errors);
+        Assert.Contains("row 1 has no text \"productKey\"", errors);
+        Assert.Contains("\"p_price\": price \"lots\" is not a whole number", errors);
+        Assert.Contains("\"p_pack\": value \"gold-9\" should be heart-N or star-N", errors);
+        Assert.Contains("(\"p_kind\"): member \"category\"", errors);
+        Assert.Contains("\"p_date\": expiration \"soon\" is not a date", errors);
+        Assert.Contains("row 6 has no text \"productKey\"", errors);
+    }
+
+    private void Write(string resource, string json)
+    {
+        var file = Path.Combine(_content, resource + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+        _game.Settings.ContentDir = _content;
+    }
+}
