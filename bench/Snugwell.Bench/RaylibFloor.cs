@@ -21,6 +21,16 @@ public static class RaylibFloor
             dst[i] = new Rectangle(rng.Next(w), rng.Next(h), src[i].Width * 0.5f, src[i].Height * 0.5f);
             rot[i] = rng.Next(360);
         }
+        return Frames(frames, () =>
+        {
+            for (var i = 0; i < count; i++)
+                Raylib.DrawTexturePro(texture, src[i], dst[i], new Vector2(dst[i].Width / 2, dst[i].Height / 2), rot[i], Color.White);
+        });
+    }
+
+    /// <summary>Times <paramref name="frames"/> frames of <paramref name="draw"/> between a clear and the buffer swap, after ten to warm up.</summary>
+    private static FrameStats Frames(int frames, Action draw)
+    {
         var times = new List<double>(frames);
         var sw = new Stopwatch();
         for (var f = 0; f < frames + 10; f++)
@@ -28,8 +38,7 @@ public static class RaylibFloor
             sw.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.RayWhite);
-            for (var i = 0; i < count; i++)
-                Raylib.DrawTexturePro(texture, src[i], dst[i], new Vector2(dst[i].Width / 2, dst[i].Height / 2), rot[i], Color.White);
+            draw();
             Raylib.EndDrawing();
             if (f >= 10) times.Add(sw.Elapsed.TotalMilliseconds);
         }
@@ -51,17 +60,9 @@ public static class RaylibFloor
                 new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y),
                 new Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255))));
         }
-        var times = new List<double>(frames);
-        var sw = new Stopwatch();
-        for (var f = 0; f < frames + 10; f++)
+        return Frames(frames, () =>
         {
-            sw.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.RayWhite);
             foreach (var (tex, src, dst, tint) in items) Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0, tint);
-            Raylib.EndDrawing();
-            if (f >= 10) times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return FrameStats.From(times);
+        });
     }
 }

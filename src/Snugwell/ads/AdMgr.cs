@@ -352,6 +352,13 @@ public sealed class AdMgr : Component
 
     private static PopUpMgr? PopUps => PopUpMgr.Instance;
 
+    /// <summary>"watched/needed" for an advert-paid product, the way every price tag shows it ("0/3").</summary>
+    public static string AdProgressText(string productKey, int needed)
+    {
+        var watched = Instance?.GetAdCountStateData(productKey).watchCount ?? 0;
+        return watched.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + needed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public AdCountStateData GetAdCountStateData(string key)
     {
         var data = adCountStateDatas.FirstOrDefault(d => d.key == key);

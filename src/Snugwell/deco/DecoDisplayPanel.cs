@@ -71,10 +71,9 @@ public sealed class DecoDisplayPanel : Component
     public static string PriceText(InteriorObject piece)
     {
         var data = piece.interiorObjectData;
-        var price = data.price.ToString(CultureInfo.InvariantCulture);
-        if (data.currency != Currency.ad) return price;
-        var watched = AdMgr.Instance?.GetAdCountStateData(piece.GetIdentityKey()).watchCount ?? 0;
-        return watched.ToString(CultureInfo.InvariantCulture) + "/" + price;
+        return data.currency == Currency.ad
+            ? AdMgr.AdProgressText(piece.GetIdentityKey(), data.price)
+            : data.price.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnClickedPanel()

@@ -22,8 +22,7 @@ public sealed class InvitePricePanel : Component
         switch (price.currency)
         {
             case Currency.ad:
-                var watched = AdMgr.Instance?.GetAdCountStateData(inviteData.key).watchCount ?? 0;
-                currencyText.Text = watched.ToString(c) + "/" + price.value.ToString(c);
+                currencyText.Text = AdMgr.AdProgressText(inviteData.key, price.value);
                 break;
             case Currency.heart:
                 currencyText.Text = price.value <= 0 ? TextLoader.Instance.GetText(FreeText) : price.value.ToString(c);

@@ -16,8 +16,7 @@ public sealed class ConfirmCurrencyPanel : CurrencyLine
         var priceText = price.ToString(CultureInfo.InvariantCulture);
         if (entry.currency == Currency.ad)
         {
-            var watched = AdMgr.Instance?.GetAdCountStateData(entry.productKey).watchCount ?? 0;
-            Show(icon, true, $"{watched.ToString(CultureInfo.InvariantCulture)}/{priceText}");
+            Show(icon, true, AdMgr.AdProgressText(entry.productKey, price));
         }
         else if (price <= 0) Show(icon, false, Text(ShopCurrencyPanel.FreeText));
         else Show(icon, true, string.Format(CultureInfo.InvariantCulture, Text(UseCurrencyText), priceText));

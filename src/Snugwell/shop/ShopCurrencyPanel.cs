@@ -16,8 +16,7 @@ public sealed class ShopCurrencyPanel : CurrencyLine
         switch (entry.currency)
         {
             case Currency.ad:
-                var watched = AdMgr.Instance?.GetAdCountStateData(entry.productKey).watchCount ?? 0;
-                Show(icon, true, $"{watched.ToString(CultureInfo.InvariantCulture)}/{price.ToString(CultureInfo.InvariantCulture)}");
+                Show(icon, true, AdMgr.AdProgressText(entry.productKey, price));
                 break;
             case Currency.ad_daily:
                 Show(icon, true, Text(FreeText));
