@@ -105,6 +105,33 @@ public class DecoModeTests
     }
 
     [Fact]
+    public void TheCallButtonsCountRisesTheMomentASlotOpensAndTheNextCallFillsTheNewPlace()
+    {
+        using var d = new DecoScene();
+        var chars = d.InGame.charMgr;
+        while (chars.ArriveCharacter(d.Room) != null) { }
+        d.InGame.inviteMgr!.UpdatePocket();
+        var count = d.InGame.inviteMgr.nibbetCountPanel!.countText!;
+        var full = d.Room.GetCapacity();
+        Assert.Equal($"{full}/{full}", count.Text);
+
+        d.EnterDeco();
+        d.Buy("i_0");
+
+        var capacity = d.Room.GetCapacity();
+        Assert.True(capacity > full);
+        Assert.Equal($"{full}/{capacity}", count.Text);
+
+        d.Settle();
+        d.Deco.CloseDecoMain();
+        d.Settle();
+        d.InGame.inviteMgr.inviteStateBtn!.CallNibbet(DecoScene.Pocket);
+        d.Host.Advance(3);
+        Assert.Equal(full + 1, PocketMgr.GetPocketCharCount(DecoScene.Pocket));
+        Assert.Equal($"{full + 1}/{capacity}", count.Text);
+    }
+
+    [Fact]
     public void ASecondPieceForAnOpenSlotIsPlacedWithoutMovingOn()
     {
         using var d = new DecoScene();
