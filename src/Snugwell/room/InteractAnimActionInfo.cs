@@ -31,6 +31,15 @@ public sealed class InteractAnimActionInfo : InteractActionInfo
         if (animator != null && pointTaken && pieceShown) playTrigger = StartStep(ActiveNextFrame(animator));
     }
 
+    // Decoration mode hides the visitors but keeps their points: an empty chair should not rock. Showing the visitor
+    // again poses it here, which sets the piece going.
+    protected override void Update()
+    {
+        if (targetChar is not { } c || c.GameObject.ActiveInHierarchy || animator?.CurrentState != nameof(InteriorAnimType.active)) return;
+        StopStep(ref playTrigger);
+        SetPieceAnim(animator, InteriorAnimType.idle);
+    }
+
     public override void StopInteract()
     {
         StopStep(ref playTrigger);

@@ -174,6 +174,14 @@ public class FurnitureActionTests
         Assert.Equal(anchor.Position, rabbit.tr.Position);
         Assert.Same(anchor, rabbit.tr.Parent);
 
+        // Hidden in decoration mode, the chair stands still; shown again, it rocks.
+        s.Visitors.Chars.ActiveAllCharacter(false);
+        s.Host.Step(2);
+        Assert.Equal("idle", anim.CurrentState);
+        s.Visitors.Chars.ActiveAllCharacter(true);
+        s.Host.Step(2);
+        Assert.Equal("active", anim.CurrentState);
+
         s.Point("rabbitOnly").ReleaseInteract();
         s.Host.Step();
         Assert.Equal("idle", anim.CurrentState);
