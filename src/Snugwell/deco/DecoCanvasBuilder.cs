@@ -188,8 +188,9 @@ public static class DecoCanvasBuilder
         panel.valueText.Alignment = Alignment.MiddleLeft;
         panel.valueText.RectTransform.SizeDelta = new Vector2(0, 104);
 
-        PopUpView.QuietButton("Close", box, "word_cancel", -200, 360, panel.OnClickedClose);
-        PopUpView.Button("Agress", box, agreeKey, 200, 360, panel.OnClickedAgress);
+        // Agreeing on the left, as in the shop's confirmations, so a player buying in both never cancels by habit.
+        PopUpView.Button("Agress", box, agreeKey, -200, 360, panel.OnClickedAgress);
+        PopUpView.QuietButton("Close", box, "word_cancel", 200, 360, panel.OnClickedClose);
         root.GameObject.SetActive(false);
         return panel;
     }

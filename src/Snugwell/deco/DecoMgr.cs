@@ -18,8 +18,9 @@ public sealed class DecoMgr : Component
     public const float MIN_ZOOM_SECONDS = 0.5f;
     public const float BACK_TO_ROOM_SECONDS = 1f;
     public const float WheelZoomFactor = -50f;
-    /// <summary>How much of the room under the lowest slot stays in view when a slot is focused (world units).</summary>
-    public const float FOCUS_FLOOR_MARGIN = 0.8f;
+    /// <summary>How far above the pocket's bottom limit the strip's top edge stays when a low slot is focused (world units):
+    /// over the room's front lip, whose art ends a unit above the limit, so no backdrop shows between lip and strip.</summary>
+    public const float FOCUS_FLOOR_MARGIN = 1.3f;
     /// <summary>The cheapest heart price of a slot with no heart-priced piece.</summary>
     public const int NO_HEART_PRICE = 100000;
 

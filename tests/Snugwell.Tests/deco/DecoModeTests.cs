@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Snugwell.Ads;
 using Snugwell.Deco;
@@ -5,6 +6,7 @@ using Snugwell.Engine;
 using Snugwell.Frame;
 using Snugwell.Online;
 using Snugwell.Pockets;
+using Snugwell.Shop;
 using Snugwell.UI;
 
 namespace Snugwell.Tests.Deco;
@@ -364,6 +366,45 @@ public class DecoModeTests
         Assert.Equal(size + d.Cam.orthoZoomSpeed * DecoMgr.WheelZoomFactor, d.Cam.main_.OrthographicSize, 3);
         Assert.True(pin.rectTr.LocalScale.X > scale);
         Assert.Equal(DecoAddBtn.ScaleFor(d.Cam), pin.rectTr.LocalScale.X, 4);
+    }
+
+    [Fact]
+    public void FocusingTheLowestSlotLaysTheStripOverTheRoomsFrontLipWithNoBackdropBetween()
+    {
+        // The front art's lip runs from a unit above the bottom limit up to the floor's front edge.
+        const float lipBottom = 1f;
+        var manifest = Path.Combine(AppContext.BaseDirectory, "content", "Art", "rooms", DecoScene.Pocket, "room.json");
+        using var room = JsonDocument.Parse(File.ReadAllText(manifest));
+        var floorFront = room.RootElement.GetProperty("floorFrontY").GetSingle();
+        using var d = new DecoScene();
+
+        d.EnterDeco();
+
+        Assert.Same(d.Slot("p_13"), d.Strip.targetPreset);
+        var sheet = ((RectTransform)d.Strip.GameObject.Find("Strip")!.Transform).ScreenRect;
+        var top = d.Cam.main_.ScreenToWorld(new Vector2(sheet.Center.X, sheet.Y)).Y - d.Room.LBLimitTr!.Position.Y;
+        Assert.InRange(top, lipBottom, floorFront);
+    }
+
+    [Fact]
+    public void TheFurnitureConfirmationAgreesOnTheSameSideAsTheShops()
+    {
+        static float X(GameObject under, string path) => ((RectTransform)under.Find(path)!.Transform).ScreenRect.Center.X;
+        using var d = new DecoScene();
+        d.EnterDeco();
+        d.Tap(d.Card("i_0"));
+        d.Host.Advance(0.3);
+        var furniture = d.Confirm(InteriorPurchaseConfirmType.normal).GameObject;
+        var furnitureAgreesLeft = X(furniture, "ContentBg/Agress") < X(furniture, "ContentBg/Close");
+        d.TapButton(furniture.GetComponent<InteriorPurchaseConfirmPanel>()!, "ContentBg/Close");
+
+        var shop = ShopMgr.Instance!;
+        shop.OpenShop(ProductCategory.pocket);
+        shop.ConfirmProduct(ProductLoader.Instance.GetProductData("product_pocket_cafe")!, _ => { });
+        d.Host.Advance(0.3);
+        var pocket = shop.mainPanel.confirmMainPanel.confirmPanels.OfType<PocketConfirmPanel>().Single().GameObject;
+        Assert.True(pocket.ActiveInHierarchy);
+        Assert.Equal(X(pocket, "ContentBg/Agree") < X(pocket, "ContentBg/Cancel"), furnitureAgreesLeft);
     }
 
     [Fact]
