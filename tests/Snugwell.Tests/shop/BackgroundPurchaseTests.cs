@@ -108,5 +108,9 @@ public sealed class BackgroundPurchaseTests
         Assert.True(sunset.activeObj!.ActiveSelf);
         Assert.False(s.Confirm.IsShown);
         Assert.Empty(s.Analytics.Events);
+
+        s.TapCard(s.Panel<BgProductPanel>("product_bg_flat"));
+        Assert.Equal("bg_flat", s.Record.curBgKey);
+        Assert.False(s.Confirm.IsShown);
     }
 }

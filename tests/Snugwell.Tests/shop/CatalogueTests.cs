@@ -19,12 +19,16 @@ public sealed class CatalogueTests : IDisposable
     private static ProductLoader Loader => ProductLoader.Instance;
 
     [Fact]
-    public void EveryPocketAndBackgroundButTheDefaultIsSoldWithArtAndText()
+    public void EveryPocketButTheDefaultAndEveryBackgroundIsListedWithArtAndText()
     {
         var pockets = PocketLoader.Instance.GetPocketDatas().Where(p => !p.defaultPokey).Select(p => p.key);
         Assert.Equal(pockets.Order(), Loader.GetProductDatas(ProductCategory.pocket).Select(p => p.value).Order());
-        var backgrounds = BackgroundLoader.Instance.GetBgDatas().Where(b => !b.defaultBg).Select(b => b.key);
-        Assert.Equal(backgrounds.Order(), Loader.GetProductDatas(ProductCategory.bg).Select(p => p.value).Order());
+        // The default background is listed too, free and first, so a player who changed it can go back to it.
+        var backgrounds = BackgroundLoader.Instance.GetBgDatas().Select(b => b.key);
+        var sold = Loader.GetProductDatas(ProductCategory.bg).ToList();
+        Assert.Equal(backgrounds.Order(), sold.Select(p => p.value).Order());
+        var first = sold.OrderBy(p => p.order).First();
+        Assert.Equal((BackgroundLoader.Instance.GetDefaultBg()?.key, 0), (first.value, first.PriceValue));
 
         foreach (var entry in Loader.GetShopSetting().productDatas)
         {
