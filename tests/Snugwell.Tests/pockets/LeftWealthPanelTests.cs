@@ -101,6 +101,23 @@ public sealed class LeftWealthPanelTests : IDisposable
     }
 
     [Fact]
+    public void AtItsTallestThePanelAndItsBadgeFitTheScreenBelowTheCounters()
+    {
+        var keys = CharacterLoader.Instance.GetCharacterDatas().Take(LeftWealthPanelBuilder.VisibleCards).Select(d => d.key).ToArray();
+        Open(Left(keys.Select(k => (k, Currency.heart, 4)).ToArray()));
+
+        var box = Panel.boxTr!.ScreenRect;
+        var badge = ((RectTransform)Panel.badgeTr!.Parent!).ScreenRect;
+        var screen = new RectF(0, 0, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+        Assert.Equal(box, box.Intersect(screen));
+        foreach (var counter in new WealthPanel[] { WealthMgr.Instance!.heartPanel!, WealthMgr.Instance.starPanel! })
+        {
+            var at = ((RectTransform)counter.Transform).ScreenRect;
+            Assert.True(badge.Y > at.YMax && box.Y > at.YMax, $"the panel {box} or its badge {badge} covers the counter {at}");
+        }
+    }
+
+    [Fact]
     public void OpeningCreditsTheRecordAtOnceSoQuittingWithThePanelOpenLosesNothing()
     {
         var (hearts, stars) = (Record.heart, Record.star);
