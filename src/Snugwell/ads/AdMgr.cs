@@ -56,6 +56,11 @@ public sealed class AdMgr : Component
     /// <summary>A rewarded advert request is in progress; the return-from-background rule waits while it is.</summary>
     public bool isPlayAd;
 
+    /// <summary>A rewarded advert has been asked onto the screen and has not left it.</summary>
+    public bool isAdOnScreen { get; private set; }
+
+    private readonly List<Action> _afterAdClosed = new();
+
     /// <summary>The advert network; the desktop's house adverts unless replaced before the manager starts.</summary>
     public IAdSdk sdk = null!;
 
@@ -161,6 +166,14 @@ public sealed class AdMgr : Component
         }
     }
 
+    /// <summary>Runs <paramref name="action"/> once no rewarded advert is on screen: at once, or when the one showing leaves.</summary>
+    /// <remarks>The reward arrives while its advert still covers the game: what the player should see of it waits here.</remarks>
+    public void AfterAdClosed(Action action)
+    {
+        if (isAdOnScreen) _afterAdClosed.Add(action);
+        else action();
+    }
+
     /// <summary>Asks for the 320 × 50 banner at the top centre of the screen.</summary>
     public void RequestBanner() => sdk?.RequestBanner(adnetBNid[0], BannerPosition.TopCenter, BannerSize.Standard);
 
@@ -204,6 +217,7 @@ public sealed class AdMgr : Component
             CloseCovers();
         }
         Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
+        isAdOnScreen = true;
         sdk.ShowRewardedAd(adnetRVid[0]);
     }
 
@@ -236,12 +250,14 @@ public sealed class AdMgr : Component
 
     private void OnRewardedAdClosed(string unit)
     {
+        var after = LeaveScreen();
         var callback = TakeCallback();
         isPlayAd = false;
         activeUpdateApp?.Invoke(true);
         isRewardAdsLoading = false;
         RequestRewardAds();
         callback?.Invoke(CallbackResult.fail);
+        foreach (var a in after) a();
     }
 
     private void OnRewardedAdFailedToLoad(string unit, string reason)
@@ -253,7 +269,9 @@ public sealed class AdMgr : Component
     private void OnRewardedAdFailedToPlay(string unit, string reason)
     {
         Runtime.Log.Info($"advert failed to play: {reason}");
+        var after = LeaveScreen();
         Failed();
+        foreach (var a in after) a();
     }
 
     private void OnRewardedAdExpired(string unit)
@@ -285,6 +303,16 @@ public sealed class AdMgr : Component
         activeUpdateApp?.Invoke(true);
         RequestRewardAds();
         callback?.Invoke(CallbackResult.fail);
+    }
+
+    /// <summary>What waited for the advert to leave, taken before anyone is told, so a caller that asks again from its
+    /// callback keeps its new advert on screen.</summary>
+    private Action[] LeaveScreen()
+    {
+        isAdOnScreen = false;
+        var actions = _afterAdClosed.ToArray();
+        _afterAdClosed.Clear();
+        return actions;
     }
 
     /// <summary>A preload no request was waiting for came to nothing: load another, and leave any request as it is.</summary>

@@ -44,7 +44,8 @@ public sealed class DevKeys : Component
         return n;
     }
 
-    /// <summary>A rewarded advert; its reward flies from the middle of the screen to the heart counter.</summary>
+    /// <summary>A rewarded advert; once it has left the screen its reward flies from the middle of the screen to the
+    /// heart counter.</summary>
     public void PlayRewardAd()
     {
         if (AdMgr.Instance is not { } ads)
@@ -55,8 +56,11 @@ public sealed class DevKeys : Component
         ads.PlayAd(AdType.RV, AdCategory.test, AdLogText, result =>
         {
             if (result != CallbackResult.success) return;
-            var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
-            CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
+            ads.AfterAdClosed(() =>
+            {
+                var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+                CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
+            });
         });
     }
 

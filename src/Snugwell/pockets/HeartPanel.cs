@@ -27,8 +27,8 @@ public class HeartPanel : WealthPanel
 
     public override void AddWealth(int add) => Show(ShownNumber + add);
 
-    /// <summary>Shows the record's hearts; empty text while there is no record holder.</summary>
-    public override void UpdatePanel() => Show(User.Instance?.userData.heart);
+    /// <summary>Shows the record's hearts less those still to fly in; empty text while there is no record holder.</summary>
+    public override void UpdatePanel() => Show(User.Instance?.userData.heart - (WealthMgr.Instance?.heldBackHeart ?? 0));
 
     /// <summary>A heart counter pill under <paramref name="parent"/>, showing the account from the start.</summary>
     /// <param name="anchor">Anchor point in the parent; the pill's pivot is at the same fraction of itself.</param>

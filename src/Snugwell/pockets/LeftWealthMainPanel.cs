@@ -11,7 +11,8 @@ namespace Snugwell.Pockets;
 
 /// <summary>The welcome-back panel: one card per departed Nibbet, the totals, and the two ways to collect them.</summary>
 /// <remarks>The totals are credited to the record the moment the panel opens, so quitting with it open loses
-/// nothing; collecting only lets the hearts and stars fly to the counters (and the advert adds the same again).</remarks>
+/// nothing; collecting only lets the hearts and stars fly to the counters (and the advert adds the same again). Until
+/// they land the counters leave them out (<see cref="WealthMgr.HoldBack"/>), whatever refreshes them meanwhile.</remarks>
 public sealed class LeftWealthMainPanel : Component
 {
     public const string GuestCountText = "word_guest_count";
@@ -47,6 +48,8 @@ public sealed class LeftWealthMainPanel : Component
     private bool _collected;
     private Coroutine? _relayout;
     private bool _nudged;
+    private int _heldHeart;
+    private int _heldStar;
 
     /// <summary>True once the wealth shown has been collected (or doubled).</summary>
     public bool collected => _collected;
@@ -72,6 +75,8 @@ public sealed class LeftWealthMainPanel : Component
         this.totalStar = totalStar;
         this.closeCallback = closeCallback;
         _collected = false;
+        // Opened again before collecting: what the last opening held back simply shows.
+        Release(_heldHeart, _heldStar);
 
         leftHeartPanel?.SetCount(totalHeart);
         leftStarPanel?.SetCount(totalStar);
@@ -132,6 +137,27 @@ public sealed class LeftWealthMainPanel : Component
         }
         user.AddHeart(totalHeart);
         if (totalStar > 0) user.AddStar(totalStar);
+        Hold(totalHeart, totalStar);
+    }
+
+    /// <summary>The counters leave these out of the record until they fly in.</summary>
+    private void Hold(int hearts, int stars)
+    {
+        hearts = Math.Max(0, hearts);
+        stars = Math.Max(0, stars);
+        _heldHeart += hearts;
+        _heldStar += stars;
+        WealthMgr.Instance?.HoldBack(hearts, stars);
+    }
+
+    private void Release(int hearts, int stars)
+    {
+        hearts = Math.Clamp(hearts, 0, _heldHeart);
+        stars = Math.Clamp(stars, 0, _heldStar);
+        if (hearts == 0 && stars == 0) return;
+        _heldHeart -= hearts;
+        _heldStar -= stars;
+        WealthMgr.Instance?.HoldBack(-hearts, -stars);
     }
 
     /// <summary>Two frames: first free widths, then fitted ones, so the rows take the width of their new numbers.</summary>
@@ -192,12 +218,18 @@ public sealed class LeftWealthMainPanel : Component
                 if (stars > 0) user.AddStar(stars);
             }
             if (IsDestroyed) return;
-            var (heartFrom, starFrom) = FlyFrom();
-            Fly(2 * hearts, 2 * stars, heartFrom, starFrom);
-            ActivePanel(false);
-            SoundMgr.Instance?.PlayEffect(SoundEffectName.get_heart);
-            checkMemoryAlbum?.Invoke(offlineInfos);
-            Finish();
+            Hold(hearts, stars);
+            // The reward comes while the advert still covers the screen: the hearts fly once it has gone.
+            ads.AfterAdClosed(() =>
+            {
+                if (IsDestroyed) return;
+                var (heartFrom, starFrom) = FlyFrom();
+                Fly(2 * hearts, 2 * stars, heartFrom, starFrom);
+                ActivePanel(false);
+                SoundMgr.Instance?.PlayEffect(SoundEffectName.get_heart);
+                checkMemoryAlbum?.Invoke(offlineInfos);
+                Finish();
+            });
         });
     }
 
@@ -210,18 +242,19 @@ public sealed class LeftWealthMainPanel : Component
         return (heart, star);
     }
 
-    private static void Fly(int hearts, int stars, Vector2 heartFrom, Vector2 starFrom)
+    /// <summary>The counters count up from what they show to the record as the icons land.</summary>
+    private void Fly(int hearts, int stars, Vector2 heartFrom, Vector2 starFrom)
     {
         var effects = EffectMgr.Instance;
         if (hearts > 0)
         {
-            if (effects != null) effects.AddHeart(heartFrom, hearts, () => WealthMgr.Instance?.UpdateHeart());
-            else WealthMgr.Instance?.UpdateHeart();
+            if (effects != null) effects.AddHeart(heartFrom, hearts, () => Release(hearts, 0));
+            else Release(hearts, 0);
         }
         if (stars > 0)
         {
-            if (effects != null) effects.AddStar(starFrom, stars, () => WealthMgr.Instance?.UpdateStar());
-            else WealthMgr.Instance?.UpdateStar();
+            if (effects != null) effects.AddStar(starFrom, stars, () => Release(0, stars));
+            else Release(0, stars);
         }
     }
 

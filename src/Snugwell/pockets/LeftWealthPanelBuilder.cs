@@ -23,6 +23,9 @@ public static class LeftWealthPanelBuilder
     public const float BottomInset = 56;
     public const string SkyButtonSprite = "ui/button_sky";
     public const float TotalIcon = 88;
+    /// <summary>How far below the middle the box sits: at its tallest, with the badge, it then clears the counters it
+    /// sends the hearts to.</summary>
+    public const float BelowCounters = 130;
 
     private static readonly Color CardTint = Color.FromHex("#ffe7e4");
     private static readonly Color StarNumber = Color.FromHex("#c98a1b");
@@ -34,7 +37,7 @@ public static class LeftWealthPanelBuilder
         var panel = root.GameObject.AddComponent<LeftWealthMainPanel>();
         panel.cover = UiKit.Dim(root);
 
-        var box = UiKit.Panel("ContentBg", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoxWidth, FixedHeight + CardHeight)).RectTransform;
+        var box = UiKit.Panel("ContentBg", root, new Vector2(0.5f, 0.5f), new Vector2(0, BelowCounters), new Vector2(BoxWidth, FixedHeight + CardHeight)).RectTransform;
         panel.boxTr = box;
         panel.badgeTr = Badge(box);
 

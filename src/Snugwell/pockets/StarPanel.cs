@@ -27,8 +27,8 @@ public class StarPanel : WealthPanel
 
     public override void AddWealth(int add) => Show(ShownNumber + add);
 
-    /// <summary>Shows the record's stars; empty text while there is no record holder.</summary>
-    public override void UpdatePanel() => Show(User.Instance?.userData.star);
+    /// <summary>Shows the record's stars less those still to fly in; empty text while there is no record holder.</summary>
+    public override void UpdatePanel() => Show(User.Instance?.userData.star - (WealthMgr.Instance?.heldBackStar ?? 0));
 
     /// <summary>A star counter pill under <paramref name="parent"/>, showing the account from the start.</summary>
     /// <param name="anchor">Anchor point in the parent; the pill's pivot is at the same fraction of itself.</param>

@@ -16,6 +16,11 @@ public sealed class WealthMgr : Component
     public List<StarPanel> starPanels = new();
     public StarPanel? starPanel;
 
+    /// <summary>Hearts already in the record that the counters leave out until they have flown in.</summary>
+    public int heldBackHeart { get; private set; }
+
+    public int heldBackStar { get; private set; }
+
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
@@ -31,6 +36,16 @@ public sealed class WealthMgr : Component
     {
         foreach (var p in heartPanels.ToArray()) p.InitWealth();
         foreach (var p in starPanels.ToArray()) p.InitWealth();
+    }
+
+    /// <summary>The counters leave out this much more of the record (a negative amount: this much less), from now on.</summary>
+    /// <remarks>For wealth credited long before it is seen to arrive: any refresh meanwhile keeps the old number.</remarks>
+    public void HoldBack(int hearts, int stars)
+    {
+        heldBackHeart = Math.Max(0, heldBackHeart + hearts);
+        heldBackStar = Math.Max(0, heldBackStar + stars);
+        if (hearts != 0) UpdateHeart();
+        if (stars != 0) UpdateStar();
     }
 
     public void UpdateHeart()

@@ -90,7 +90,8 @@ public sealed class ToastPanel : PopUpPanel
 
     protected override void BuildPanel()
     {
-        var bubble = UiKit.Panel("ToastBg", Transform, new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(400, 120));
+        // Above the room's call button and its visitor count, which the full-pocket toast is about.
+        var bubble = UiKit.Panel("ToastBg", Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(400, 120));
         bubble.Color = Palette.Outline.WithAlpha(0.94f);
         bubble.RaycastTarget = false;
         bgTr = bubble.RectTransform;

@@ -128,4 +128,32 @@ public sealed class AdOutcomeTests : IDisposable
         Assert.Equal(2, _sdk.shows);
         Assert.Equal(new[] { CallbackResult.success }, second);
     }
+
+    [Theory]
+    [InlineData("closed", false)]
+    [InlineData("failed to play", false)]
+    [InlineData("closed", true)]
+    public void WhatWaitsForTheAdvertToGoRunsOnceWhenItLeavesTheScreenAndNotAtTheReward(string leaves, bool askedBeforeShowing)
+    {
+        var ran = new List<bool>();
+        if (askedBeforeShowing) _rig.Ads.AfterAdClosed(() => ran.Add(_rig.Ads.isAdOnScreen));
+        Assert.Equal(askedBeforeShowing ? [false] : [], ran);
+        _sdk.loaded = true;
+        _rig.Ads.PlayAd(AdType.RV, AdCategory.test, null, r =>
+        {
+            if (r == CallbackResult.success) _rig.Ads.AfterAdClosed(() => ran.Add(_rig.Ads.isAdOnScreen));
+        });
+        _rig.Ads.AfterAdClosed(() => ran.Add(_rig.Ads.isAdOnScreen));
+        Assert.True(_rig.Ads.isAdOnScreen);
+        var before = ran.Count;
+
+        if (leaves == "closed") _sdk.Raise("reward earned");
+        Assert.Equal(before, ran.Count);
+        _sdk.Raise(leaves);
+        _sdk.Raise("closed");
+
+        Assert.False(_rig.Ads.isAdOnScreen);
+        Assert.Equal(before + (leaves == "closed" ? 2 : 1), ran.Count);
+        Assert.All(ran, onScreen => Assert.False(onScreen));
+    }
 }

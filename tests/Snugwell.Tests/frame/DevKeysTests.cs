@@ -2,6 +2,7 @@ using Snugwell.Ads;
 using Snugwell.Engine;
 using Snugwell.Frame;
 using Snugwell.Pockets;
+using Snugwell.Room;
 using Snugwell.Tests.Pockets;
 using Snugwell.UI;
 
@@ -77,6 +78,8 @@ public class DevKeysTests
             Assert.True(v.Game.Host.StepUntil(() => house.View?.IsPlaying == true, 600), "the advert never showed");
             Assert.Equal(before, v.Game.User.userData.heart);
             Assert.True(v.Game.Host.StepUntil(() => house.View!.RewardGiven, 60 * 10), "the countdown never ended");
+            // Nothing flies under the advert: the hearts come once it has gone.
+            Assert.DoesNotContain(EffectMgr.Instance!.usingEffects, e => e.type == EffectType.heartUI && !e.IsFree);
             var at = house.View!.CloseButton.GetComponent<Image>()!.RectTransform.ScreenRect.Center;
             v.Game.Host.Runtime.Input.InjectPointerDown(0, at);
             v.Game.Host.Step();

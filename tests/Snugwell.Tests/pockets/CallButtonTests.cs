@@ -3,6 +3,7 @@ using Snugwell.Engine;
 using Snugwell.Frame;
 using Snugwell.Pockets;
 using Snugwell.Room;
+using Snugwell.UI;
 
 namespace Snugwell.Tests.Pockets;
 
@@ -101,6 +102,13 @@ public class CallButtonTests
 
         s.Down();
         Assert.Equal([InviteStateBtn.FullPocketMessage], s.Toasts);
+        s.Game.Host.Advance(0.5);
+        var toast = s.Game.PopUps.GetPopUpPanel<ToastPanel>(PopUpType.toast)!;
+        Assert.True(toast.IsShown);
+        // The toast leaves the count it is about in view.
+        var count = ((RectTransform)s.Mgr.nibbetCountPanel!.Transform).ScreenRect;
+        var overlap = toast.bgTr!.ScreenRect.Intersect(count);
+        Assert.True(overlap.Width * overlap.Height == 0, $"the toast {toast.bgTr.ScreenRect} covers the count {count}");
         Assert.False(s.RingShown);
         Assert.Null(s.Btn.fillCor);
         s.Up();

@@ -3,6 +3,7 @@ using Snugwell.Ads;
 using Snugwell.Engine;
 using Snugwell.Frame;
 using Snugwell.Pockets;
+using Snugwell.Room;
 using Snugwell.UI;
 
 namespace Snugwell.Tests.Pockets;
@@ -100,6 +101,23 @@ public sealed class LeftWealthPanelTests : IDisposable
     }
 
     [Fact]
+    public void AtItsTallestThePanelAndItsBadgeFitTheScreenBelowTheCounters()
+    {
+        var keys = CharacterLoader.Instance.GetCharacterDatas().Take(LeftWealthPanelBuilder.VisibleCards).Select(d => d.key).ToArray();
+        Open(Left(keys.Select(k => (k, Currency.heart, 4)).ToArray()));
+
+        var box = Panel.boxTr!.ScreenRect;
+        var badge = ((RectTransform)Panel.badgeTr!.Parent!).ScreenRect;
+        var screen = new RectF(0, 0, Host.Runtime.Screen.Width, Host.Runtime.Screen.Height);
+        Assert.Equal(box, box.Intersect(screen));
+        foreach (var counter in new WealthPanel[] { WealthMgr.Instance!.heartPanel!, WealthMgr.Instance.starPanel! })
+        {
+            var at = ((RectTransform)counter.Transform).ScreenRect;
+            Assert.True(badge.Y > at.YMax && box.Y > at.YMax, $"the panel {box} or its badge {badge} covers the counter {at}");
+        }
+    }
+
+    [Fact]
     public void OpeningCreditsTheRecordAtOnceSoQuittingWithThePanelOpenLosesNothing()
     {
         var (hearts, stars) = (Record.heart, Record.star);
@@ -176,6 +194,85 @@ public sealed class LeftWealthPanelTests : IDisposable
         Assert.Equal(hearts + (watched ? 14 : 7), Record.heart);
         Assert.Equal(!watched, Panel.IsShown);
         Assert.Equal(watched ? [CallbackResult.success] : [], _closed);
+    }
+
+    private static bool InFlight(EffectType type) => EffectMgr.Instance!.usingEffects.Any(e => e.type == type && !e.IsFree);
+
+    private static int Number(WealthPanel p) => int.Parse(Shown(p), CultureInfo.InvariantCulture);
+
+    /// <summary>Steps until nothing flies; the numbers the counter showed on the way, in order.</summary>
+    private List<int> CountUp(WealthPanel counter, EffectType type)
+    {
+        var seen = new List<int> { Number(counter) };
+        Assert.True(Host.StepUntil(() =>
+        {
+            seen.Add(Number(counter));
+            return !InFlight(type);
+        }, 600));
+        seen.Add(Number(counter));
+        return seen;
+    }
+
+    private static void AssertCountsUpTo(int end, List<int> seen)
+    {
+        Assert.Equal(end, seen[^1]);
+        Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.First <= p.Second, $"the counter went down: {string.Join(",", seen)}"));
+    }
+
+    [Fact]
+    public void AtStartUpTheCountersLeaveOutWhatTheVisitorsLeftUntilItFliesInThenCountUpToTheRecord()
+    {
+        foreach (var (key, point) in new[] { ("char_fox", 0), ("char_rabbit", 1), ("char_owl", 2) }) _v.Stay(key, _v.Points[point]);
+        _v.Reopen();
+        var (hearts, stars) = (Record.heart, Record.star);
+        Host.Clock.Advance(TimeSpan.FromDays(3));
+
+        _v.Reopen();
+        Host.Step(30);
+
+        var (heartCounter, starCounter) = (WealthMgr.Instance!.heartPanel!, WealthMgr.Instance.starPanel!);
+        Assert.True(Panel.IsShown);
+        Assert.Equal((hearts + Panel.totalHeart, stars + Panel.totalStar), (Record.heart, Record.star));
+        Assert.Equal((hearts, stars), (Number(heartCounter), Number(starCounter)));
+
+        Tap("GetAll");
+
+        AssertCountsUpTo(Record.heart, CountUp(heartCounter, EffectType.heartUI));
+        AssertCountsUpTo(Record.star, CountUp(starCounter, EffectType.starUI));
+        Assert.Equal((0, 0), (WealthMgr.Instance.heldBackHeart, WealthMgr.Instance.heldBackStar));
+    }
+
+    [Fact]
+    public void TheDoubledHeartsFlyOnlyOnceTheAdvertHasLeftTheScreenAndCountTheCounterUpToTheRecord()
+    {
+        _v.Game.User.isTestMode = false;
+        var hearts = Record.heart;
+        var counter = WealthMgr.Instance!.heartPanel!;
+        Open(Left(("char_fox", Currency.heart, 20)));
+        var house = AdMgr.Instance!.GetComponent<HouseAdSdk>()!;
+        Assert.True(Host.StepUntil(() => house.IsRewardedAdLoaded(AdMgr.Instance.adnetRVid[0]), 600));
+
+        Tap("GetHeartAdBtn");
+        Host.Advance(_v.Game.Settings.AdSeconds + 0.5);
+
+        Assert.True(house.View!.RewardGiven);
+        Assert.Equal(hearts + 40, Record.heart);
+        Assert.False(InFlight(EffectType.heartUI));
+        Assert.Equal(hearts, Number(counter));
+        Assert.Empty(_closed);
+
+        var close = ((RectTransform)house.View.CloseButton.Transform).ScreenRect.Center;
+        Host.Runtime.Input.InjectPointerDown(0, close);
+        Host.Step();
+        Host.Runtime.Input.InjectPointerUp(0, close);
+        Host.Step();
+
+        Assert.False(house.View.IsPlaying);
+        Assert.False(Panel.IsShown);
+        Assert.True(InFlight(EffectType.heartUI));
+        Assert.Equal([CallbackResult.success], _closed);
+        AssertCountsUpTo(hearts + 40, CountUp(counter, EffectType.heartUI));
+        Assert.Equal(hearts + 40, Record.heart);
     }
 
     [Fact]
