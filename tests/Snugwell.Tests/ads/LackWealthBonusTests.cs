@@ -91,12 +91,14 @@ public sealed class LackWealthBonusTests
         s.Sdk.Raise("reward earned");
         var reward = bonus.lackWealthBonusPanel.rewardPanel;
         Assert.Equal(35, s.Record.heart);
+        // The reward page and its flights wait for the advert to leave the screen.
+        Assert.False(reward.GameObject.ActiveInHierarchy);
+        s.Sdk.Raise("closed");
         Assert.False(request.GameObject.ActiveSelf);
         Assert.True(reward.GameObject.ActiveInHierarchy);
         Assert.InRange(reward.starCount, 1, 4);
         Assert.Equal(reward.starCount, s.Record.star);
         Assert.Equal(["+25", "+" + reward.starCount], reward.rewardWealthPanels.Select(l => l.countText!.Text));
-        s.Sdk.Raise("closed");
 
         s.F.Host.Advance(3);
         Assert.Equal("35", WealthMgr.Instance!.heartPanel!.wealthText!.Text);
