@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snugwell.Ads;
 using Snugwell.Frame;
 using Snugwell.Room;
 using Snugwell.UI;
@@ -73,14 +74,37 @@ public static class CurrencyAccounts
             return;
         }
         AddToRecord(c, amount);
-        if (EffectMgr.Instance is { } effects)
+        if (EffectMgr.Instance is not { } effects)
         {
-            if (c == Currency.heart) effects.AddHeart(from, amount, end);
-            else effects.AddStar(from, amount, end);
+            RefreshCounters(c);
+            end?.Invoke();
             return;
         }
-        RefreshCounters(c);
-        end?.Invoke();
+        if (AdMgr.Instance is { isAdOnScreen: true } ads)
+        {
+            // A reward is the player's the moment it is earned; what they see of it waits until the advert has gone,
+            // and the counters keep the old number meanwhile.
+            HoldBack(c, amount);
+            ads.AfterAdClosed(() => Fly(effects, c, amount, from, () =>
+            {
+                HoldBack(c, -amount);
+                end?.Invoke();
+            }));
+            return;
+        }
+        Fly(effects, c, amount, from, end);
+    }
+
+    private static void Fly(EffectMgr effects, Currency c, int amount, Vector2 from, Action? end)
+    {
+        if (c == Currency.heart) effects.AddHeart(from, amount, end);
+        else effects.AddStar(from, amount, end);
+    }
+
+    private static void HoldBack(Currency c, int amount)
+    {
+        if (c == Currency.heart) WealthMgr.Instance?.HoldBack(amount, 0);
+        else WealthMgr.Instance?.HoldBack(0, amount);
     }
 
     private static void RefreshCounters(Currency c)

@@ -77,6 +77,31 @@ public sealed class CurrencyPackTests
     }
 
     [Fact]
+    public void AnAdvertPacksHeartsAreTheirsAtTheRewardAndFlyInOnceTheAdvertHasGone()
+    {
+        using var s = new ShopScene(fakeAds: true);
+        s.Open(ProductCategory.currency);
+        var daily = s.Panel<CurrencyProductPanel>("product_heart_daily");
+        var counter = WealthMgr.Instance!.heartPanel!.wealthText!;
+        s.TapCard(daily);
+        s.F.Host.Step(2);
+        s.Sdk!.Raise("reward earned");
+
+        Assert.Equal(100, s.Record.heart);
+        Assert.Equal("0", counter.Text);
+        s.F.Host.Advance(2);
+        Assert.Equal("0", counter.Text);
+
+        s.Sdk.Raise("closed");
+        s.F.Host.Advance(0.3);
+        var midway = int.Parse(counter.Text);
+        Assert.InRange(midway, 0, 99);
+        s.F.Host.Advance(3);
+        Assert.Equal("100", counter.Text);
+        Assert.Equal(100, s.Record.heart);
+    }
+
+    [Fact]
     public void AnAdvertClosedBeforeItsRewardCountsAndGrantsNothing()
     {
         using var s = new ShopScene(fakeAds: true);
