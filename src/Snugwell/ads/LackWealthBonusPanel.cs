@@ -31,11 +31,18 @@ public sealed class LackWealthBonusPanel : Component
         requestPanel.ShowRequest(hearts);
     }
 
-    /// <summary>The advert was watched and its hearts credited: the reward page takes over.</summary>
+    /// <summary>The advert was watched and its hearts credited: the stars are drawn and credited with them, and the reward
+    /// page takes over once the advert has left the screen.</summary>
     public void ShowReward(int hearts)
     {
-        requestPanel.GameObject.SetActive(false);
-        rewardPanel.ShowReward(hearts, random);
+        rewardPanel.DrawStars(random);
+        void Show()
+        {
+            requestPanel.GameObject.SetActive(false);
+            rewardPanel.Show(hearts);
+        }
+        if (AdMgr.Instance is { } ads) ads.AfterAdClosed(Show);
+        else Show();
     }
 
     public void Close() => GameObject.SetActive(false);

@@ -28,10 +28,9 @@ public sealed class LackWealthRequestPanel : Component
         AdMgr.Instance?.PlayAd(AdType.RV, AdCategory.lack_wealth, null, result =>
         {
             if (result != CallbackResult.success || !GameObject.ActiveInHierarchy) return;
-            // Only the record: the reward page's flight counts the counters up, once the advert has left the screen.
+            // Only the record: the reward page's flight counts the counters up.
             User.Instance?.AddHeart(hearts);
-            if (AdMgr.Instance is { } ads) ads.AfterAdClosed(() => bonusPanel?.ShowReward(hearts));
-            else bonusPanel?.ShowReward(hearts);
+            bonusPanel?.ShowReward(hearts);
         });
     }
 

@@ -28,10 +28,23 @@ public sealed class LackWealthRewardPanel : Component
     /// <summary>Shows the reward for <paramref name="hearts"/> hearts already credited, and credits the stars it draws.</summary>
     public void ShowReward(int hearts, Random random)
     {
-        GameObject.SetActive(true);
-        if (boxTr != null) PopUpView.Open(boxTr, null);
+        DrawStars(random);
+        Show(hearts);
+    }
+
+    /// <summary>Draws and credits the reward's stars.</summary>
+    public int DrawStars(Random random)
+    {
         starCount = random.Next(MIN_STAR, MAX_STAR + 1);
         User.Instance?.AddStar(starCount);
+        return starCount;
+    }
+
+    /// <summary>Shows the page for <paramref name="hearts"/> hearts and the stars drawn last, both already credited, and flies them in.</summary>
+    public void Show(int hearts)
+    {
+        GameObject.SetActive(true);
+        if (boxTr != null) PopUpView.Open(boxTr, null);
         foreach (var line in rewardWealthPanels) line.SetCount(line.currency == Currency.star ? starCount : hearts);
         _flightsPending = true;
         StartCoroutine(Flights(hearts, starCount));

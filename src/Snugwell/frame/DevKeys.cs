@@ -56,11 +56,9 @@ public sealed class DevKeys : Component
         ads.PlayAd(AdType.RV, AdCategory.test, AdLogText, result =>
         {
             if (result != CallbackResult.success) return;
-            ads.AfterAdClosed(() =>
-            {
-                var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
-                CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
-            });
+            // Credited at the reward; the wallet holds the flight back until the advert has gone.
+            var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
+            CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
         });
     }
 

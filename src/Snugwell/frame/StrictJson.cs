@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Snugwell.Frame;
@@ -57,6 +58,52 @@ internal static class StrictJson
             list.Add(read(Object(item, at), at));
         }
         return list;
+    }
+
+    /// <summary>A stored list: a JSON array with one object per item, members written by <paramref name="writeMembers"/>.</summary>
+    public static string WriteArray<T>(IEnumerable<T> items, Action<Utf8JsonWriter, T> writeMembers)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartArray();
+            foreach (var item in items)
+            {
+                w.WriteStartObject();
+                writeMembers(w, item);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Reads a stored list written by <see cref="WriteArray"/>; an empty text is an empty list. False, with the
+    /// fault (items named "<paramref name="what"/>[i]"), when it is not as written.</summary>
+    public static bool TryReadArray<T>(string text, string what, Func<JsonElement, string, T> read, out List<T> items, out string error)
+    {
+        items = new List<T>();
+        error = "";
+        if (string.IsNullOrWhiteSpace(text)) return true;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Array) throw new FormatError($"the {what} should be an array, found {Kind(root)}");
+            var i = 0;
+            foreach (var item in root.EnumerateArray())
+            {
+                var at = $"{what}[{i++}]";
+                items.Add(read(Object(item, at), at));
+            }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or FormatError)
+        {
+            items = new List<T>();
+            error = e.Message;
+            return false;
+        }
     }
 
     public static string Kind(JsonElement e) => e.ValueKind switch

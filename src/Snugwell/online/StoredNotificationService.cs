@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Snugwell.Frame;
 
@@ -45,52 +44,28 @@ public sealed class StoredNotificationService : ILocalNotificationService
     private List<LocalNotification> Read()
     {
         var text = _store.GetStr(SCHEDULE_KEY, "");
-        var list = new List<LocalNotification>();
-        if (text.Length == 0) return list;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new StrictJson.FormatError("the schedule should be an array");
-            var i = 0;
-            foreach (var item in doc.RootElement.EnumerateArray())
-            {
-                var at = $"schedule[{i++}]";
-                StrictJson.Object(item, at);
-                var fire = StrictJson.String(item, "fire_time", at);
-                if (!TimeMgr.TryParseDateTime(fire, out var when)) throw new StrictJson.FormatError($"{at}: \"fire_time\" is not a time ({fire})");
-                list.Add(new LocalNotification(StrictJson.Int(item, "id", at), StrictJson.String(item, "channel", at), StrictJson.String(item, "title", at),
-                    StrictJson.String(item, "body", at), StrictJson.String(item, "icon", at), when, StrictJson.String(item, "intent", at)));
-            }
-        }
-        catch (Exception e) when (e is JsonException or StrictJson.FormatError)
-        {
-            if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), e.Message) != null) _store.DeleteKey(SCHEDULE_KEY);
-            else _blocked = true;
-            list.Clear();
-        }
-        return list;
+        if (StrictJson.TryReadArray(text, "schedule", ReadOne, out var list, out var error)) return list;
+        if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), error) != null) _store.DeleteKey(SCHEDULE_KEY);
+        else _blocked = true;
+        return new List<LocalNotification>();
     }
 
-    private bool Write(List<LocalNotification> list)
+    private static LocalNotification ReadOne(JsonElement item, string at)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartArray();
-            foreach (var n in list)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("id", n.id);
-                w.WriteString("channel", n.channel);
-                w.WriteString("title", n.title);
-                w.WriteString("body", n.body);
-                w.WriteString("icon", n.smallIcon);
-                w.WriteString("fire_time", TimeMgr.DateTimeToString(n.fireTime));
-                w.WriteString("intent", n.intentData);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-        }
-        return _store.SetStr(SCHEDULE_KEY, Encoding.UTF8.GetString(buffer.ToArray()));
+        var fire = StrictJson.String(item, "fire_time", at);
+        if (!TimeMgr.TryParseDateTime(fire, out var when)) throw new StrictJson.FormatError($"{at}: \"fire_time\" is not a time ({fire})");
+        return new LocalNotification(StrictJson.Int(item, "id", at), StrictJson.String(item, "channel", at), StrictJson.String(item, "title", at),
+            StrictJson.String(item, "body", at), StrictJson.String(item, "icon", at), when, StrictJson.String(item, "intent", at));
     }
+
+    private bool Write(List<LocalNotification> list) => _store.SetStr(SCHEDULE_KEY, StrictJson.WriteArray(list, (w, n) =>
+    {
+        w.WriteNumber("id", n.id);
+        w.WriteString("channel", n.channel);
+        w.WriteString("title", n.title);
+        w.WriteString("body", n.body);
+        w.WriteString("icon", n.smallIcon);
+        w.WriteString("fire_time", TimeMgr.DateTimeToString(n.fireTime));
+        w.WriteString("intent", n.intentData);
+    }));
 }

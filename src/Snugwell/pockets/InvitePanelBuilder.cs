@@ -91,14 +91,7 @@ public static class InvitePanelBuilder
         shieldButton.OnClick.AddListener(main.OnClickedClose);
         shield.GameObject.AddComponent<EmptyPanelTouchClose>();
 
-        var dialog = UiKit.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DialogWidth, 0));
-        var column = dialog.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(40, 40, 44, 60);
-        column.Spacing = 26;
-        column.ChildAlignment = Alignment.UpperCenter;
-        column.ControlChildWidth = column.ControlChildHeight = false;
-        column.ChildForceExpandHeight = false;
-        dialog.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var dialog = UiKit.ColumnPanel("Panel", root, DialogWidth, new Padding(40, 40, 44, 60), 26);
 
         main.invitePanel = BuildInviteCard(dialog.Transform);
         main.callPanel = BuildCallCard(dialog.Transform);

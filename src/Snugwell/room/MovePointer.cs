@@ -14,7 +14,6 @@ public sealed class MovePointer : Component
     {
         tr = Transform;
         animator ??= GetComponent<Animator>();
-        if (animator != null) animator.KeepStateOnDisable = false;
         GameObject.SetActive(false);
         spriteRdrs = GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
     }

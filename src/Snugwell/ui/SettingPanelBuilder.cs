@@ -36,14 +36,7 @@ internal static class SettingPanelBuilder
         var shield = UiKit.Dim(panelRoot, nameof(EmptyPanelTouchClose));
         shield.GameObject.AddComponent<EmptyPanelTouchClose>();
 
-        var panel = UiKit.Panel("Panel", panelRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, 0));
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(50, 50, 48, 64);
-        column.Spacing = 22;
-        column.ChildAlignment = Alignment.UpperCenter;
-        column.ControlChildWidth = column.ControlChildHeight = false;
-        column.ChildForceExpandHeight = false;
-        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var panel = UiKit.ColumnPanel("Panel", panelRoot, PanelWidth, new Padding(50, 50, 48, 64), 22);
 
         var title = UiKit.Text("Title", panel.Transform, "word_setting", 64, bold: true);
         title.RectTransform.SizeDelta = new Vector2(RowSize.X, 110);

@@ -46,6 +46,21 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A panel in the middle of <paramref name="parent"/>, <paramref name="width"/> wide, that stacks its children
+    /// from the top and grows to fit them.</summary>
+    public static Image ColumnPanel(string name, Transform parent, float width, Padding padding, float spacing)
+    {
+        var panel = Panel(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0));
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ChildAlignment = Alignment.UpperCenter;
+        column.ControlChildWidth = column.ControlChildHeight = false;
+        column.ChildForceExpandHeight = false;
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return panel;
+    }
+
     /// <summary>A text label; with a key it shows that text and follows language changes.</summary>
     public static Label Text(string name, Transform parent, string? key, float size, Color? color = null, Alignment alignment = Alignment.MiddleCenter, bool bold = false)
     {

@@ -91,6 +91,7 @@ public sealed class LackWealthBonusTests
         s.Sdk.Raise("reward earned");
         var reward = bonus.lackWealthBonusPanel.rewardPanel;
         Assert.Equal(35, s.Record.heart);
+        Assert.InRange(s.Record.star, 1, 4);
         // The reward page and its flights wait for the advert to leave the screen.
         Assert.False(reward.GameObject.ActiveInHierarchy);
         s.Sdk.Raise("closed");
