@@ -1,8 +1,13 @@
 using System.Diagnostics;
-using Snugwell.Deco;
+using Snugwell.Deco.Presets;
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Pockets;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Content;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Scenes;
+using Snugwell.Pockets.Model;
 
 namespace Snugwell.Bench;
 

@@ -1,6 +1,9 @@
-using Snugwell.Deco;
+using Snugwell.Deco.Furniture;
+using Snugwell.Deco.Presets;
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Scenes;
 
 namespace Snugwell.Bench;
 

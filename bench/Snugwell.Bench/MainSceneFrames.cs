@@ -1,5 +1,5 @@
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
 
 namespace Snugwell.Bench;
 

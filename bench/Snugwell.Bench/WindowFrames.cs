@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Scenes;
 using Snugwell.Platform;
 
 namespace Snugwell.Bench;

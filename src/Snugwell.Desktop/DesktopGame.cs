@@ -1,7 +1,8 @@
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Scenes;
 using Snugwell.Platform;
-using Snugwell.UI;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Desktop;
 

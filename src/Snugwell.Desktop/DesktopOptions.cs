@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Snugwell.UI;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Desktop;
 

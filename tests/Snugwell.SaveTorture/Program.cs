@@ -1,5 +1,6 @@
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Record;
 
 // Saves the player record in a loop through the real store and record holder, printing the star count of every
 // save that has been committed. A test kills this process at random moments and checks what the next start finds.

@@ -1,6 +1,9 @@
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.UI;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Store;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests;
 

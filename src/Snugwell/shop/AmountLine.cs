@@ -1,5 +1,5 @@
 using System.Globalization;
-using Snugwell.Pockets;
+using Snugwell.Pockets.Wealth;
 
 namespace Snugwell.Shop;
 
@@ -9,10 +9,10 @@ public sealed class AmountLine : CurrencyLine
     public void SetAmount(ProductData entry)
     {
         if (entry.TryGetGrant(out var granted, out var amount))
-            Show(CurrencyIcons.Of(granted), true, "+" + amount.ToString(CultureInfo.InvariantCulture));
+            Show(CurrencyIcon.Get(granted), true, "+" + amount.ToString(CultureInfo.InvariantCulture));
         else Show(null, false, "");
     }
 
     public void SetAmount(Currency currency, int amount) =>
-        Show(CurrencyIcons.Of(currency), true, "+" + amount.ToString(CultureInfo.InvariantCulture));
+        Show(CurrencyIcon.Get(currency), true, "+" + amount.ToString(CultureInfo.InvariantCulture));
 }

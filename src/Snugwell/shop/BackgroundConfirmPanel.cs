@@ -1,7 +1,7 @@
-using Snugwell.Deco;
+using Snugwell.Deco.Backgrounds;
 using Snugwell.Engine;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Shop;
 

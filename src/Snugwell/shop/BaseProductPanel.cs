@@ -1,9 +1,10 @@
 using System.Numerics;
-using Snugwell.Ads;
+using Snugwell.Ads.Placements;
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Frame.Main;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Shop;
 

@@ -1,9 +1,11 @@
-using Snugwell.Ads;
-using Snugwell.Deco;
+using Snugwell.Ads.Placements;
+using Snugwell.Deco.Backgrounds;
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

@@ -1,5 +1,6 @@
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

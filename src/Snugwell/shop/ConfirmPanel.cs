@@ -1,5 +1,7 @@
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Sound;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Shop;
 

@@ -1,5 +1,5 @@
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Shop;
 

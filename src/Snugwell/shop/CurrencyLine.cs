@@ -1,6 +1,6 @@
 using System.Collections;
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Shop;
 

@@ -1,8 +1,8 @@
-using Snugwell.Ads;
+using Snugwell.Ads.Placements;
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Kit;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

@@ -1,7 +1,8 @@
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

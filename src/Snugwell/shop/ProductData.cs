@@ -1,6 +1,6 @@
 using System.Globalization;
-using Snugwell.Frame;
-using Snugwell.Pockets;
+using Snugwell.Frame.Content;
+using Snugwell.Pockets.Wealth;
 
 namespace Snugwell.Shop;
 

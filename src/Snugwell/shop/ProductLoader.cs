@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Content;
 
 namespace Snugwell.Shop;
 

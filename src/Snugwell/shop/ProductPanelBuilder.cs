@@ -1,6 +1,6 @@
 using System.Numerics;
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Kit;
 
 namespace Snugwell.Shop;
 
@@ -142,7 +142,7 @@ internal static class ProductPanelBuilder
         var amount = ShopLayout.Line<AmountLine>(amountRow, 60, Palette.HeartPink, 1f);
         var purchase = ShopLayout.Pill("Purchase", card, new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(340, 104), PillKind.Pink);
         var tag = ShopLayout.Line<ShopCurrencyPanel>(purchase, 60, Color.White, 1.05f, -6);
-        if (entry.currency == Pockets.Currency.ad_daily) Sticker(card);
+        if (entry.currency == Pockets.Wealth.Currency.ad_daily) Sticker(card);
 
         var panel = card.GameObject.AddComponent<CurrencyProductPanel>();
         panel.category = ProductCategory.currency;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Snugwell.Ads;
+using Snugwell.Ads.Placements;
 using Snugwell.Engine;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Kit;
+using Snugwell.UI.Motion;
+using Snugwell.UI.Reddots;
 
 namespace Snugwell.Shop;
 

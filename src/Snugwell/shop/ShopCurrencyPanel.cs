@@ -1,6 +1,6 @@
 using System.Globalization;
-using Snugwell.Ads;
-using Snugwell.Pockets;
+using Snugwell.Ads.Placements;
+using Snugwell.Pockets.Wealth;
 
 namespace Snugwell.Shop;
 
@@ -11,7 +11,7 @@ public sealed class ShopCurrencyPanel : CurrencyLine
 
     public void SetProductData(ProductData entry)
     {
-        var icon = CurrencyIcons.Of(entry.currency);
+        var icon = CurrencyIcon.Get(entry.currency);
         var price = entry.PriceValue;
         switch (entry.currency)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snugwell.Engine;
-using Snugwell.UI;
+using Snugwell.UI.Kit;
+using Snugwell.UI.Reddots;
 
 namespace Snugwell.Shop;
 

@@ -1,10 +1,16 @@
 using System.Numerics;
-using Snugwell.Ads;
+using Snugwell.Ads.Placements;
 using Snugwell.Engine;
-using Snugwell.Frame;
-using Snugwell.Online;
-using Snugwell.Pockets;
-using Snugwell.UI;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Store;
+using Snugwell.Online.Analytics;
+using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Reddots;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Shop;
 

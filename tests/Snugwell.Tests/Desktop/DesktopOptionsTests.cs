@@ -12,7 +12,7 @@ public class DesktopOptionsTests
     {
         var o = Parse(["--data-dir", "/tmp/sw", "--test-mode", "--dev-keys", "--window", "720x1280", "--script", "/tmp/a.txt",
             "--clock-offset", "10800", "--time-endpoint", "http://127.0.0.1:9/time", "--language", "korean"]);
-        Assert.Equal(Snugwell.UI.Language.korean, o.Language);
+        Assert.Equal(Snugwell.UI.Text.Language.korean, o.Language);
         Assert.Equal("/tmp/sw", o.DataDir);
         Assert.True(o.TestMode);
         Assert.True(o.DevKeys);

@@ -1,8 +1,8 @@
-using Snugwell.Deco;
-using Snugwell.Online;
-using Snugwell.Pockets;
+using Snugwell.Deco.Backgrounds;
+using Snugwell.Online.Analytics;
+using Snugwell.Pockets.Wealth;
 using Snugwell.Shop;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests.Shop;
 

@@ -1,7 +1,8 @@
-using Snugwell.Deco;
-using Snugwell.Pockets;
+using Snugwell.Deco.Backgrounds;
+using Snugwell.Pockets.Model;
+using Snugwell.Pockets.Wealth;
 using Snugwell.Shop;
-using Snugwell.UI;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Tests.Shop;
 

@@ -1,6 +1,7 @@
-using Snugwell.Pockets;
+using Snugwell.Pockets.Wealth;
 using Snugwell.Shop;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Reddots;
 
 namespace Snugwell.Tests.Shop;
 

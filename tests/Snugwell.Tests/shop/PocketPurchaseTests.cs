@@ -1,8 +1,8 @@
 using System.Numerics;
-using Snugwell.Frame;
-using Snugwell.Online;
+using Snugwell.Frame.Record;
+using Snugwell.Online.Analytics;
 using Snugwell.Shop;
-using Snugwell.UI;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests.Shop;
 

@@ -1,4 +1,4 @@
-using Snugwell.Online;
+using Snugwell.Online.Analytics;
 
 namespace Snugwell.Tests.Shop;
 

@@ -1,10 +1,13 @@
 using System.Globalization;
-using Snugwell.Ads;
+using Snugwell.Ads.Placements;
 using Snugwell.Engine;
-using Snugwell.Frame;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
 using Snugwell.Shop;
-using Snugwell.Tests.ads;
-using Snugwell.UI;
+using Snugwell.Tests.Ads.Placements;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Tests.Shop;
 

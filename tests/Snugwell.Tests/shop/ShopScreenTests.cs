@@ -1,7 +1,8 @@
 using Snugwell.Engine;
-using Snugwell.Pockets;
+using Snugwell.Pockets.Wealth;
 using Snugwell.Shop;
-using Snugwell.UI;
+using Snugwell.UI.Kit;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests.Shop;
 
@@ -52,7 +53,7 @@ public sealed class ShopScreenTests
     public void DraggingTheListMovesTheListNotTheRoomBehindIt()
     {
         using var s = new ShopScene();
-        var camera = Snugwell.Room.CameraMgr.Instance!;
+        var camera = Snugwell.Room.View.CameraMgr.Instance!;
         Assert.True(s.F.Host.StepUntil(() => camera.initCamara, 300));
         s.Open(ProductCategory.pocket);
         var before = camera.Transform.Position;

@@ -1,8 +1,0 @@
-namespace Snugwell.Ads;
-
-/// <summary>Where the advert network puts a banner on the screen.</summary>
-public enum BannerPosition
-{
-    TopCenter,
-    BottomCenter,
-}

@@ -1,0 +1,446 @@
+using System.Collections;
+using System.Net.NetworkInformation;
+using Snugwell.Ads.House;
+using Snugwell.Engine;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Record;
+using Snugwell.Frame.Store;
+using Snugwell.Online.Analytics;
+using Snugwell.UI.Popups;
+
+namespace Snugwell.Ads.Placements;
+
+/// <summary>The one way into adverts: a caller asks for a rewarded advert of a category and is told <c>success</c> when the
+/// reward is earned; the banner; and, per product key, how many adverts the player watched and when.</summary>
+/// <remarks>It lives on the persistent holder for the whole run (<see cref="Create"/>). It sets no limits of its own:
+/// every request is served as soon as an advert can be loaded. An advert watched to the end tells the caller
+/// <c>success</c> at the reward and <c>fail</c> when it is closed afterwards, so callers grant their reward on
+/// <c>success</c> only. A failed or expired preload that no request is waiting for only starts another load: it
+/// tells nobody and leaves a request that waits for the network as it is; a request's callback is dropped once its
+/// advert is over.</remarks>
+public sealed class AdMgr : Component
+{
+    public const string AD_COUNT_STATE_DATA_IDX = "AD_COUNT_STATE_DATA_IDX";
+
+    public const float NoNetworkRetrySeconds = 2f;
+    public const string LoadAdText = "word_load_ad";
+    public const string FailAdText = "message_fail_ad";
+
+    private static AdMgr? instance;
+
+    private Coroutine? _showRoutine;
+    private bool _subscribed;
+    private bool _waitShown;
+    private bool _warningShown;
+    private bool _saveBlocked;
+    private bool _started;
+
+    static AdMgr() => Singletons.OnReset(() => instance = null);
+
+    /// <summary>The first manager created.</summary>
+    public static AdMgr? Instance => instance;
+
+    public List<AdCountStateData> adCountStateDatas = new();
+
+    // One unit per type, as the network's configuration issues them.
+    public List<string> adnetRVid = ["6f3a9c2e4b7d1e08a5c3f9b2d6e4a170"];
+    public List<string> adnetISid = ["b81d4f6a2c9e3b57d0a4e8c1f6b3d925"];
+    public List<string> adnetBNid = ["3c7e0a9d5f1b4e26c8a2d7f0e9b5c341"];
+
+    public bool isRewardAdsLoading;
+
+    /// <summary>A rewarded advert is to be shown as soon as one has loaded.</summary>
+    public bool waitPlayRV;
+
+    public Action<CallbackResult>? resultCallback;
+    public AdCategory adCategory;
+    public AdLogInfo logInfo = new(AdCategory.interior, "");
+
+    /// <summary>A rewarded advert request is in progress; the return-from-background rule waits while it is.</summary>
+    public bool isPlayAd;
+
+    /// <summary>A rewarded advert has been asked onto the screen and has not left it.</summary>
+    public bool isAdOnScreen { get; private set; }
+
+    private readonly List<Action> _afterAdClosed = new();
+
+    /// <summary>The advert network; the desktop's house adverts unless replaced before the manager starts.</summary>
+    public IAdSdk sdk = null!;
+
+    /// <summary>Whether the device is online.</summary>
+    public Func<bool> isNetworkReachable = () => true;
+
+    public IAnalytics? analytics;
+
+    /// <summary>The install-attribution service, which receives the advert events too.</summary>
+    public IAnalytics? attribution;
+
+    /// <summary>The return-from-background rule's switch (the left-wealth manager's <c>ActiveUpdateApp</c>): told false
+    /// when a rewarded advert starts and true at its outcome.</summary>
+    public event Action<bool>? activeUpdateApp;
+
+    /// <summary>Puts the advert service on the persistent holder: the desktop's house adverts, the network check of the
+    /// settings (their offline switch included) and the analytics log of the data folder. Call once, after the pop-ups.</summary>
+    /// <remarks>Called again before the service has started (the same frame), it configures the same service again, so a
+    /// test can replace the network check or the advert network of a holder that already has one.</remarks>
+    /// <param name="networkReachable">Replaces the device's network check.</param>
+    /// <param name="sdk">Replaces the house adverts.</param>
+    public static AdMgr Create(GameObject holder, GameSettings settings, Func<bool>? networkReachable = null, IAdSdk? sdk = null)
+    {
+        var mgr = holder.GetComponent<AdMgr>();
+        if (mgr is { _started: true }) return mgr;
+        mgr ??= holder.AddComponent<AdMgr>();
+        var reachable = networkReachable ?? (settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable);
+        if (sdk == null)
+        {
+            var house = holder.GetComponent<HouseAdSdk>() ?? holder.AddComponent<HouseAdSdk>();
+            house.adSeconds = settings.AdSeconds;
+            house.networkAvailable = reachable;
+            sdk = house;
+        }
+        mgr.sdk = sdk;
+        mgr.isNetworkReachable = reachable;
+        mgr.analytics ??= JsonLinesAnalytics.ForDataDir("analytics");
+        mgr.attribution ??= JsonLinesAnalytics.ForDataDir("attribution");
+        return mgr;
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.IsDestroyed) return;
+        instance = this;
+        LoadAdState();
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        if (instance != this) return;
+        if (sdk == null)
+        {
+            Runtime.Log.Error("adverts: no advert network was given; no advert will load");
+            return;
+        }
+        Subscribe(true);
+        sdk.Initialize(adnetRVid[0]);
+        sdk.RegisterAdUnits(AdType.RV, adnetRVid);
+        sdk.RegisterAdUnits(AdType.IS, adnetISid);
+        sdk.RegisterAdUnits(AdType.BN, adnetBNid);
+    }
+
+    protected override void OnDestroy()
+    {
+        Subscribe(false);
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Asks for an advert. In test mode the caller is told <c>success</c> at once and nothing is shown.</summary>
+    /// <param name="logText">What the advert is for, in the analytics events (an item key, a product key, an amount).</param>
+    public void PlayAd(AdType type, AdCategory category, string? logText, Action<CallbackResult>? callback)
+    {
+        resultCallback = callback;
+        adCategory = category;
+        logInfo = new AdLogInfo(category, logText ?? "");
+        isPlayAd = true;
+        if (User.Instance?.isTestMode == true)
+        {
+            isPlayAd = false;
+            TakeCallback()?.Invoke(CallbackResult.success);
+            return;
+        }
+        waitPlayRV = false;
+        switch (type)
+        {
+            case AdType.BN:
+                RequestBanner();
+                isPlayAd = false;
+                break;
+            case AdType.IS:
+                // No outcome ever comes for these: a request left open would hold back the return-from-background rule.
+                isPlayAd = false;
+                break;
+            case AdType.RV:
+                activeUpdateApp?.Invoke(false);
+                // A newer request takes over a show still waiting for the network, and its covers.
+                StopCoroutine(_showRoutine);
+                CloseCovers();
+                _showRoutine = StartCoroutine(ShowRewardAd(logInfo));
+                break;
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> once no rewarded advert is on screen: at once, or when the one showing leaves.</summary>
+    /// <remarks>The reward arrives while its advert still covers the game: what the player should see of it waits here.</remarks>
+    public void AfterAdClosed(Action action)
+    {
+        if (isAdOnScreen) _afterAdClosed.Add(action);
+        else action();
+    }
+
+    /// <summary>Asks for the 320 × 50 banner at the top centre of the screen.</summary>
+    public void RequestBanner() => sdk?.RequestBanner(adnetBNid[0], BannerPosition.TopCenter, BannerSize.Standard);
+
+    /// <summary>For <c>BN</c>, hides the banner; other types have nothing to stop.</summary>
+    public void StopAd(AdType type)
+    {
+        if (type == AdType.BN) sdk?.HideBanner(adnetBNid[0]);
+    }
+
+    /// <summary>Preloads a rewarded advert unless one is loaded or loading.</summary>
+    public void RequestRewardAds()
+    {
+        if (sdk == null || sdk.IsRewardedAdLoaded(adnetRVid[0]) || isRewardAdsLoading) return;
+        isRewardAdsLoading = true;
+        sdk.RequestRewardedAd(adnetRVid[0]);
+    }
+
+    private IEnumerator ShowRewardAd(AdLogInfo info)
+    {
+        if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
+        {
+            PopUps?.ShowUpPopup(PopUpType.wait_block, LoadAdText);
+            _waitShown = true;
+            while (!isNetworkReachable())
+            {
+                if (!_warningShown)
+                {
+                    _warningShown = true;
+                    PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
+                }
+                yield return new WaitForSecondsRealtime(NoNetworkRetrySeconds);
+            }
+            CloseWarning();
+            // A background load may have finished while the network was away; otherwise wait for this one.
+            if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
+            {
+                waitPlayRV = true;
+                RequestRewardAds();
+                yield break;
+            }
+            CloseCovers();
+        }
+        Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
+        isAdOnScreen = true;
+        sdk.ShowRewardedAd(adnetRVid[0]);
+    }
+
+    private void OnInitialized()
+    {
+        isRewardAdsLoading = false;
+        RequestRewardAds();
+    }
+
+    private void OnRewardedAdLoaded(string unit)
+    {
+        isRewardAdsLoading = false;
+        if (!waitPlayRV) return;
+        waitPlayRV = false;
+        CloseCovers();
+        _showRoutine = StartCoroutine(ShowRewardAd(logInfo));
+    }
+
+    private void OnRewardEarned(string unit)
+    {
+        // Kept: the advert is still on screen, and its close tells the same caller fail.
+        var callback = resultCallback;
+        isPlayAd = false;
+        Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
+        isRewardAdsLoading = false;
+        activeUpdateApp?.Invoke(true);
+        RequestRewardAds();
+        callback?.Invoke(CallbackResult.success);
+    }
+
+    private void OnRewardedAdClosed(string unit)
+    {
+        var after = LeaveScreen();
+        var callback = TakeCallback();
+        isPlayAd = false;
+        activeUpdateApp?.Invoke(true);
+        isRewardAdsLoading = false;
+        RequestRewardAds();
+        callback?.Invoke(CallbackResult.fail);
+        foreach (var a in after) a();
+    }
+
+    private void OnRewardedAdFailedToLoad(string unit, string reason)
+    {
+        Runtime.Log.Info($"advert failed to load: {reason}");
+        NoAdvertLoaded();
+    }
+
+    private void OnRewardedAdFailedToPlay(string unit, string reason)
+    {
+        Runtime.Log.Info($"advert failed to play: {reason}");
+        var after = LeaveScreen();
+        Failed();
+        foreach (var a in after) a();
+    }
+
+    private void OnRewardedAdExpired(string unit)
+    {
+        Runtime.Log.Info("loaded advert expired unshown");
+        NoAdvertLoaded();
+    }
+
+    private void NoAdvertLoaded()
+    {
+        if (!waitPlayRV)
+        {
+            Reload();
+            return;
+        }
+        // Loading may keep failing: give the screen back and tell the player rather than wait behind a cover.
+        waitPlayRV = false;
+        CloseCovers();
+        PopUps?.ShowUpPopup(PopUpType.toast, FailAdText);
+        Failed();
+    }
+
+    /// <summary>The outcome of a request whose advert could not be had: the caller is told fail.</summary>
+    private void Failed()
+    {
+        var callback = TakeCallback();
+        isRewardAdsLoading = false;
+        isPlayAd = false;
+        activeUpdateApp?.Invoke(true);
+        RequestRewardAds();
+        callback?.Invoke(CallbackResult.fail);
+    }
+
+    /// <summary>What waited for the advert to leave, taken before anyone is told, so a caller that asks again from its
+    /// callback keeps its new advert on screen.</summary>
+    private Action[] LeaveScreen()
+    {
+        isAdOnScreen = false;
+        var actions = _afterAdClosed.ToArray();
+        _afterAdClosed.Clear();
+        return actions;
+    }
+
+    /// <summary>A preload no request was waiting for came to nothing: load another, and leave any request as it is.</summary>
+    private void Reload()
+    {
+        isRewardAdsLoading = false;
+        RequestRewardAds();
+    }
+
+    /// <summary>The callback of the request that ends now. The caller is told last, after every flag is settled, so one
+    /// that asks again from its callback keeps its new request.</summary>
+    private Action<CallbackResult>? TakeCallback()
+    {
+        var callback = resultCallback;
+        resultCallback = null;
+        return callback;
+    }
+
+    private void Send(AnalyticsEvent e)
+    {
+        e.SendTo(attribution);
+        e.SendTo(analytics);
+    }
+
+    private void Subscribe(bool on)
+    {
+        if (sdk == null || _subscribed == on) return;
+        _subscribed = on;
+        if (on)
+        {
+            sdk.Initialized += OnInitialized;
+            sdk.RewardedAdLoaded += OnRewardedAdLoaded;
+            sdk.RewardedAdFailedToLoad += OnRewardedAdFailedToLoad;
+            sdk.RewardEarned += OnRewardEarned;
+            sdk.RewardedAdFailedToPlay += OnRewardedAdFailedToPlay;
+            sdk.RewardedAdExpired += OnRewardedAdExpired;
+            sdk.RewardedAdClosed += OnRewardedAdClosed;
+        }
+        else
+        {
+            sdk.Initialized -= OnInitialized;
+            sdk.RewardedAdLoaded -= OnRewardedAdLoaded;
+            sdk.RewardedAdFailedToLoad -= OnRewardedAdFailedToLoad;
+            sdk.RewardEarned -= OnRewardEarned;
+            sdk.RewardedAdFailedToPlay -= OnRewardedAdFailedToPlay;
+            sdk.RewardedAdExpired -= OnRewardedAdExpired;
+            sdk.RewardedAdClosed -= OnRewardedAdClosed;
+        }
+    }
+
+    private void CloseCovers()
+    {
+        CloseWarning();
+        if (!_waitShown) return;
+        _waitShown = false;
+        PopUps?.ClosePopUp(PopUpType.wait_block);
+    }
+
+    private void CloseWarning()
+    {
+        if (!_warningShown) return;
+        _warningShown = false;
+        PopUps?.ClosePopUp(PopUpType.warning_no_btn);
+    }
+
+    private static PopUpMgr? PopUps => PopUpMgr.Instance;
+
+    /// <summary>"watched/needed" for an advert-paid product, the way every price tag shows it ("0/3").</summary>
+    public static string AdProgressText(string productKey, int needed)
+    {
+        var watched = Instance?.GetAdCountStateData(productKey).watchCount ?? 0;
+        return watched.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + needed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public AdCountStateData GetAdCountStateData(string key)
+    {
+        var data = adCountStateDatas.FirstOrDefault(d => d.key == key);
+        if (data != null) return data;
+        data = new AdCountStateData { key = key };
+        adCountStateDatas.Add(data);
+        SaveAdState();
+        return data;
+    }
+
+    /// <summary>Counts one watched advert for the product and notes the game-clock time.</summary>
+    public void WatchedAd(string key)
+    {
+        TimeMgr.AtCurTime(now =>
+        {
+            var data = GetAdCountStateData(key);
+            data.watchCount++;
+            data.lastWatchTime = TimeMgr.DateTimeToString(now);
+            SaveAdState();
+        });
+    }
+
+    public void RemoveAd(string key)
+    {
+        adCountStateDatas.Remove(GetAdCountStateData(key));
+        SaveAdState();
+    }
+
+    public void SaveAdState()
+    {
+        if (_saveBlocked)
+        {
+            Runtime.Log.Error($"advert counts not saved: the unreadable stored \"{AD_COUNT_STATE_DATA_IDX}\" could not be kept aside");
+            return;
+        }
+        LocalLoader.Instance.SetStr(AD_COUNT_STATE_DATA_IDX, AdCountStateJson.Write(adCountStateDatas));
+    }
+
+    /// <summary>Replaces the counts with the stored ones; an unreadable store is kept aside and the counts start empty.</summary>
+    public void LoadAdState()
+    {
+        var text = LocalLoader.Instance.GetStr(AD_COUNT_STATE_DATA_IDX, "");
+        if (AdCountStateJson.TryRead(text, out var list, out var error))
+        {
+            adCountStateDatas = list;
+            return;
+        }
+        var now = TimeMgr.Instance is { IsDestroyed: false } clock ? clock.GetCurTime() : DateTime.Now;
+        // Never overwritten unseen: without a backup the stored text stays as it is and this run's counts are not kept.
+        _saveBlocked = StoreBackup.Keep(AD_COUNT_STATE_DATA_IDX, text, now, error) == null;
+        adCountStateDatas = new List<AdCountStateData>();
+    }
+}

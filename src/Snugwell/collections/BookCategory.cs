@@ -1,9 +1,0 @@
-namespace Snugwell.Collections;
-
-/// <summary>The pages of the collection book.</summary>
-public enum BookCategory
-{
-    nibbet = 0,
-    memory_album = 1,
-    gift = 2,
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Deco;
-
-/// <summary>One prerequisite of a preset.</summary>
-public sealed class UnlockConditionData
-{
-    public UnlockConditionType type;
-    public string value = "";
-}

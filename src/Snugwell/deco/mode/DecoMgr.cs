@@ -1,0 +1,432 @@
+using System.Collections;
+using System.Numerics;
+using Snugwell.Deco.Furniture;
+using Snugwell.Deco.Presets;
+using Snugwell.Engine;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Online.Analytics;
+using Snugwell.Pockets.Model;
+using Snugwell.Pockets.Switching;
+using Snugwell.Pockets.Wealth;
+using Snugwell.Room.View;
+using Snugwell.UI.Motion;
+using Snugwell.UI.Sound;
+
+namespace Snugwell.Deco.Mode;
+
+/// <summary>Decoration mode: add buttons over the slots, the camera's focus on a slot, buying and placing furniture,
+/// and the opening sequence that moves on to the next slot once one is opened.</summary>
+public sealed class DecoMgr : Component
+{
+    public const float FOCUS_SECONDS = 0.75f;
+    public const float OPEN_WAIT_SECONDS = 0.5f;
+    public const float MIN_ZOOM_SECONDS = 0.5f;
+    public const float BACK_TO_ROOM_SECONDS = 1f;
+    public const float WheelZoomFactor = -50f;
+    /// <summary>How far above the pocket's bottom limit the strip's top edge stays when a low slot is focused (world units):
+    /// over the room's front lip, whose art ends a unit above the limit, so no backdrop shows between lip and strip.</summary>
+    public const float FOCUS_FLOOR_MARGIN = 1.3f;
+    /// <summary>The cheapest heart price of a slot with no heart-priced piece.</summary>
+    public const int NO_HEART_PRICE = 100000;
+
+    /// <summary>The hidden button new add buttons are made like.</summary>
+    public DecoAddBtn? decoAddBtn;
+    public RectTransform? parentRectTr;
+    /// <summary>Every add button made so far; it never shrinks.</summary>
+    public List<DecoAddBtn> usingAddBtns = new();
+    public DecoMainCanvas? decoMainCanvas;
+    public DecoInteriorCanvas? decoInteriorCanvas;
+    public DecoBtnCanvas? decoBtnCanvas;
+    public Pocket? curPocket;
+    /// <summary>Furniture changes since the mode was entered; a purchase counts twice, as it also places.</summary>
+    public int changeInteriorCount;
+    public Coroutine? updateCor;
+    public List<PresetContainer>? curContainers;
+    public bool zooming;
+    public bool inactiveBtn;
+    public bool focusing;
+    public bool isOpenignNew;
+
+    /// <summary>True while the how-to-play tutorial runs, which keeps the camera on the slot just opened; the tutorial
+    /// engine takes it over.</summary>
+    public Func<bool> isHowToPlayPlaying = () => false;
+
+    /// <summary>Offers the lack-wealth bonus for that many hearts; the bonus manager takes it over.</summary>
+    public Action<int>? showBonusBtn;
+
+    /// <summary>Where the purchase events go; the advert service's analytics log unless replaced.</summary>
+    public IAnalytics? analytics;
+
+    /// <summary>Whether the game runs on a desktop, where the wheel zooms.</summary>
+    public bool isDesktop = true;
+
+    // A touch that began on a control belongs to the UI until every finger is up.
+    private bool _uiGesture;
+
+    private static CameraMgr? Cam => CameraMgr.Instance;
+
+    public void InitMgr()
+    {
+        decoMainCanvas?.ActiveCanvas(false);
+        decoBtnCanvas?.ActiveCanvas(false);
+        decoAddBtn?.InitAddBtn();
+        decoInteriorCanvas?.InitCanvas();
+    }
+
+    public void SetUpPocket(Pocket pocket)
+    {
+        curPocket = pocket;
+        // A pocket switched to during decoration gets its own buttons.
+        if (InDeco && decoBtnCanvas is { IsShown: true }) SetAddPresetBtn(pocket.presetContainers);
+    }
+
+    public void StartSection(MainSection section)
+    {
+        if (section == MainSection.deco)
+        {
+            Cam?.StopMove();
+            focusing = false;
+            isOpenignNew = false;
+            StartDeco();
+            return;
+        }
+        StopInput();
+        decoMainCanvas?.ActiveCanvas(false);
+        CloseDecoMain();
+    }
+
+    public void StartDeco()
+    {
+        WealthMgr.Instance?.UpdateHeart();
+        changeInteriorCount = 0;
+        ActiveAddBtns(false);
+        decoBtnCanvas?.ActiveCanvas(true);
+        decoMainCanvas?.ActiveCanvas(true);
+        StopInput();
+        zooming = inactiveBtn = _uiGesture = false;
+        updateCor = StartCoroutine(ProcessInput());
+
+        var next = NextTargetContainer();
+        if (next != null)
+        {
+            decoInteriorCanvas?.StartDeco();
+            SetAddPresetBtn(curPocket?.presetContainers);
+            ShowDecoInfo(next);
+            return;
+        }
+        void Overview()
+        {
+            decoInteriorCanvas?.StartDeco();
+            SetAddPresetBtn(curPocket?.presetContainers);
+        }
+        if (Cam is { } cam) cam.SetMinZoom(Overview, MIN_ZOOM_SECONDS);
+        else Overview();
+    }
+
+    public void CloseDecoMain()
+    {
+        isOpenignNew = false;
+        decoInteriorCanvas?.RestorePreview();
+        decoInteriorCanvas?.ActiveCanvas(false);
+        decoBtnCanvas?.ActiveCanvas(false);
+        decoMainCanvas?.ActiveCanvas(false);
+        curPocket?.ActiveDecoTarget(false, "");
+        StopAllCoroutines();
+        updateCor = null;
+    }
+
+    /// <summary>Flies the camera to a slot and opens the strip of its pieces.</summary>
+    public void ShowDecoInfo(PresetContainer slot)
+    {
+        curPocket?.ActiveDecoTarget(true, slot.presetData.presetKey);
+        ActiveAddBtns(false);
+        decoMainCanvas?.ActiveCanvas(false);
+        focusing = true;
+        void Arrived()
+        {
+            focusing = false;
+            SetAddPresetBtn(curContainers);
+        }
+        if (Cam is { } cam) cam.FocusZoom(FocusPoint(slot), Arrived, FOCUS_SECONDS);
+        else Arrived();
+        decoInteriorCanvas?.ShowPresetInfo(slot);
+    }
+
+    /// <summary>One add button over every visible slot whose prerequisites are open.</summary>
+    public void SetAddPresetBtn(List<PresetContainer>? slots)
+    {
+        if (slots == null || focusing || decoBtnCanvas is not { IsShown: true }) return;
+        curContainers = slots;
+        foreach (var b in usingAddBtns) b.ClearBtn();
+        foreach (var slot in slots)
+        {
+            if (slot.invisiblePreset || !slot.CheckUnlocked()) continue;
+            var btn = usingAddBtns.FirstOrDefault(b => !b.IsShown) ?? CreateAddBtn();
+            if (btn == null) return;
+            btn.ActiveBtn(true);
+            var at = slot.tr.Position;
+            btn.SetDecoAddBtn(at.X, at.Y, slot);
+        }
+    }
+
+    /// <summary>Shows or hides the laid-out add buttons; only in decoration mode and while the camera is not focusing.</summary>
+    public void ActiveAddBtns(bool show)
+    {
+        if (!InDeco || focusing) return;
+        foreach (var b in usingAddBtns) b.ActiveBtn(show && b.container != null);
+    }
+
+    /// <summary>Buys a piece: visitors move over to it, it pops up in its slot, the record owns it; the first piece of a slot
+    /// opens it and the camera moves on to the next slot of the sequence.</summary>
+    public void PurchaseInterior(InteriorObject piece)
+    {
+        var data = piece.interiorObjectData;
+        var slot = piece.presetContainer;
+        var wasOpen = PocketMgr.CheckUnlockPreset(data.pocketKey, data.presetKey);
+        changeInteriorCount++;
+        PlaySound(SoundEffectName.purchase_interior);
+        var placed = slot?.GetInteriorObj(User.Instance?.GetSetUpInterior(data.pocketKey, data.presetKey));
+        if (placed != null && placed != piece) InGameMgr.Instance?.charMgr.MoveToInterior(placed, piece);
+        piece.ShowUpInterior();
+        slot?.SetUpInterior(piece);
+        User.Instance?.PurchaseInterior(data.pocketKey, data.presetKey, data.interiorKey);
+        curPocket?.ActiveDecoTarget(false, "");
+        if (!wasOpen && !isHowToPlayPlaying() && slot != null) StartCoroutine(OpenNewPreset(slot));
+        else SetAddPresetBtn(curContainers);
+    }
+
+    /// <summary>Places an owned piece in its slot, carries the visitors of the former piece over and saves.</summary>
+    public void SetUpInterior(PresetContainer slot, InteriorObject piece)
+    {
+        var data = piece.interiorObjectData;
+        var former = slot.GetInteriorObj(User.Instance?.GetSetUpInterior(data.pocketKey, data.presetKey));
+        changeInteriorCount++;
+        slot.SetUpInterior(piece);
+        if (former != piece) InGameMgr.Instance?.charMgr.MoveToInterior(former, piece);
+        InGameMgr.Instance?.UpdatePocket();
+        User.Instance?.SaveUserData();
+    }
+
+    /// <summary>Previews a piece: the slot shows only it, with its pop; nothing is recorded.</summary>
+    public void TryToSetUpInterior(PresetContainer slot, InteriorObject piece)
+    {
+        slot.TryToSetUp(piece);
+        piece.ShowUpInterior();
+    }
+
+    /// <summary>Buys and places, the way every paid purchase ends.</summary>
+    public void BuyAndPlace(PresetContainer slot, InteriorObject piece)
+    {
+        PurchaseInterior(piece);
+        SetUpInterior(slot, piece);
+    }
+
+    /// <summary>The "purchase" analytics event of a piece.</summary>
+    public void LogPurchase(InteriorObject piece)
+    {
+        var data = piece.interiorObjectData;
+        PurchaseAnalytics.Of(piece.GetIdentityKey(), PurchaseAnalytics.CategoryInterior, data.currency, data.price)
+            .SendTo(analytics ?? Ads.Placements.AdMgr.Instance?.analytics);
+    }
+
+    /// <summary>Where the camera looks to show a slot at the focus zoom: the slot in the middle of the room left above the
+    /// strip, the view kept inside the pocket's limits (and off its bottom edge) wherever they leave room.</summary>
+    public Vector2 FocusPoint(PresetContainer slot)
+    {
+        var at = slot.tr.Position;
+        if (Cam is not { } cam || Runtime.Screen is not { Width: > 0, Height: > 0 } screen) return at;
+        var size = cam.FOCUS_ZOOM_ORTH_SIZE;
+        var scale = MathF.Min(screen.Width / Canvas.DefaultReferenceResolution.X, screen.Height / Canvas.DefaultReferenceResolution.Y);
+        var strip = Math.Clamp(DecoCanvasBuilder.StripHeight * scale / screen.Height, 0f, 0.5f);
+        var x = at.X;
+        var y = at.Y - size * strip;
+        if (curPocket is { LBLimitTr: { } lb, RTLimitTr: { } rt })
+        {
+            var halfWidth = size * screen.Width / screen.Height;
+            var (minX, maxX) = (lb.Position.X + halfWidth, rt.Position.X - halfWidth);
+            if (minX <= maxX) x = Math.Clamp(x, minX, maxX);
+            var (minY, maxY) = (lb.Position.Y + FOCUS_FLOOR_MARGIN + size * (1 - 2 * strip), rt.Position.Y - size);
+            if (minY <= maxY) y = Math.Clamp(y, minY, maxY);
+        }
+        return new Vector2(x, y);
+    }
+
+    /// <summary>The current pocket's next slot to open in the designed order (negative orders left out), or null when all are open.</summary>
+    public PresetContainer? NextTargetContainer()
+    {
+        if (curPocket == null) return null;
+        var rows = PresetLoader.Instance.GetPresetDataList(curPocket.key).ToList();
+        foreach (var row in rows.OrderBy(r => r.unlockOrder))
+        {
+            if (row.unlockOrder < 0) continue;
+            if (!PocketMgr.CheckUnlockPreset(curPocket.key, row.presetKey)) return curPocket.GetPresetContainer(row.presetKey);
+        }
+        return null;
+    }
+
+    /// <summary>The watch screen's decorate button: nothing at all until the camera's opening move is over.</summary>
+    public void OnClickedDeco()
+    {
+        if (Cam is not { initCamara: true }) return;
+        PlaySound(SoundEffectName.click);
+        InGameMgr.Instance?.ShowCanvas(MainSection.deco);
+    }
+
+    /// <summary>The main canvas's close button, and the end of closing the strip: back to the watch section, the camera back
+    /// to the standard framing.</summary>
+    public void OnClickedCloseMain()
+    {
+        PlaySound(SoundEffectName.click);
+        CloseDecoMain();
+        InGameMgr.Instance?.ShowCanvas(MainSection.watch);
+        decoMainCanvas?.ActiveCanvas(false);
+        // Back in the room the whole pocket is framed again, not the last slot close up.
+        Cam?.SetStandardZoom(null, BACK_TO_ROOM_SECONDS);
+    }
+
+    /// <summary>One frame of the decoration input rules.</summary>
+    public void InputFrame()
+    {
+        var input = Input;
+        if (_uiGesture)
+        {
+            if (input.TouchCount == 0 && !input.GetMouseButton(0)) _uiGesture = false;
+            return;
+        }
+        if (HoverUIMgr.Instance.hovered || focusing) return;
+        if (input.TouchCount >= 2)
+        {
+            HideBtnsForTouch();
+            zooming = true;
+            Cam?.Zoom();
+            return;
+        }
+        if (input.TouchCount == 1)
+        {
+            // The finger left over from a pinch does not drag until every finger is up.
+            if (zooming) return;
+            var t = input.GetTouch(0);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    if (input.IsPointerOverUI(t.FingerId))
+                    {
+                        _uiGesture = true;
+                        return;
+                    }
+                    HideBtnsForTouch();
+                    Cam?.DragDown(t.Position);
+                    break;
+                case TouchPhase.Moved: Cam?.Drag(t.Position); break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    Cam?.DragUp(t.Position);
+                    ShowBtnsAfterTouch();
+                    break;
+            }
+            return;
+        }
+        if (input.GetMouseButtonDown(0))
+        {
+            HideBtnsForTouch();
+            Cam?.DragDown(input.MousePosition);
+        }
+        else if (input.GetMouseButton(0)) Cam?.Drag(input.MousePosition);
+        else if (input.GetMouseButtonUp(0))
+        {
+            Cam?.DragUp(input.MousePosition);
+            ShowBtnsAfterTouch();
+        }
+        else
+        {
+            zooming = false;
+            ShowBtnsAfterTouch();
+        }
+        if (isDesktop && input.MouseScrollDelta != 0)
+        {
+            Cam?.Zoom(input.MouseScrollDelta * WheelZoomFactor);
+            SetAddPresetBtn(curContainers);
+        }
+    }
+
+    private IEnumerator ProcessInput()
+    {
+        while (true)
+        {
+            yield return null;
+            InputFrame();
+        }
+    }
+
+    private void StopInput()
+    {
+        StopCoroutine(updateCor);
+        updateCor = null;
+    }
+
+    private void HideBtnsForTouch()
+    {
+        if (inactiveBtn) return;
+        inactiveBtn = true;
+        ActiveAddBtns(false);
+    }
+
+    private void ShowBtnsAfterTouch()
+    {
+        if (!inactiveBtn) return;
+        inactiveBtn = false;
+        ActiveAddBtns(true);
+    }
+
+    private IEnumerator OpenNewPreset(PresetContainer opened)
+    {
+        isOpenignNew = true;
+        ActiveAddBtns(false);
+        focusing = true;
+        yield return null;
+        Cam?.FocusZoom(FocusPoint(opened), null, FOCUS_SECONDS);
+        yield return new WaitForSeconds(OPEN_WAIT_SECONDS);
+        var next = NextTargetContainer();
+        isOpenignNew = false;
+        if (next == null)
+        {
+            focusing = false;
+            SetAddPresetBtn(curContainers);
+            yield break;
+        }
+        // The opening's flight gives way to the flight to the next slot.
+        focusing = false;
+        ShowDecoInfo(next);
+        OfferBonusFor(next);
+    }
+
+    /// <summary>Offers the lack-wealth bonus when the slot's cheapest heart piece is out of reach and no piece is paid by advert.</summary>
+    private void OfferBonusFor(PresetContainer slot)
+    {
+        var cheapest = NO_HEART_PRICE;
+        var anyAd = false;
+        foreach (var piece in slot.interiorObjs)
+        {
+            var data = piece.interiorObjectData;
+            if (data.currency == Currency.heart && data.price < cheapest) cheapest = data.price;
+            if (data.currency == Currency.ad) anyAd = true;
+        }
+        if (cheapest <= 0 || anyAd || CurrencyAccounts.Balance(Currency.heart) is not { } hearts || hearts >= cheapest) return;
+        if (showBonusBtn != null) showBonusBtn(cheapest);
+        else Runtime.Log.Info($"deco: {cheapest} hearts needed for {slot.presetData.presetKey}; no bonus offer yet");
+    }
+
+    private DecoAddBtn? CreateAddBtn()
+    {
+        if (parentRectTr == null) return null;
+        var btn = DecoAddBtn.Create(parentRectTr, this, decoAddBtn?.rectTr.SizeDelta);
+        btn.InitAddBtn();
+        usingAddBtns.Add(btn);
+        return btn;
+    }
+
+    private static bool InDeco => (InGameMgr.Instance?.curSection ?? MainSection.deco) == MainSection.deco;
+
+    internal static void PlaySound(SoundEffectName name) => SoundMgr.Instance?.PlayEffect(name);
+}

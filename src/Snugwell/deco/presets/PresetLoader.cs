@@ -1,0 +1,96 @@
+using System.Text.Json;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Content;
+
+namespace Snugwell.Deco.Presets;
+
+/// <summary>The preset table: the asset's rows (designer notes) filled from the JSON rows, keyed by pocket and preset.</summary>
+public sealed class PresetLoader
+{
+    private static PresetLoader? _instance;
+
+    private readonly List<PresetData> _presetDatas = new();
+
+    /// <summary>Reused by every <see cref="GetPresetDataList"/> call; callers must not keep it.</summary>
+    public readonly List<PresetData> preList = new();
+
+    static PresetLoader() => Singletons.OnReset(() => _instance = null);
+
+    public static PresetLoader Instance => _instance ??= new PresetLoader();
+
+    private PresetLoader()
+    {
+        var table = ContentRegistry.Preset;
+        using (var asset = ContentFile.Read(table.setting, JsonValueKind.Object))
+        {
+            if (asset != null && asset.RootElement.TryGetProperty("presetDatas", out var rows) && rows.ValueKind == JsonValueKind.Array)
+                ReadRows(rows, table.setting + " presetDatas", fromAsset: true);
+            else if (asset != null)
+                GameContext.Log.Error($"content: {table.setting} has no array \"presetDatas\"");
+        }
+        using var json = ContentFile.Read(table.json!, JsonValueKind.Array);
+        if (json != null) ReadRows(json.RootElement, table.json!, fromAsset: false);
+    }
+
+    public List<PresetData> GetPresetDatas() => _presetDatas;
+
+    public PresetData? GetPresetData(string pocketKey, string preKey) =>
+        _presetDatas.FirstOrDefault(p => p.pocketKey == pocketKey && p.presetKey == preKey);
+
+    /// <summary>The rows of one pocket in table order, in the shared <see cref="preList"/>.</summary>
+    public List<PresetData> GetPresetDataList(string pocketKey)
+    {
+        preList.Clear();
+        foreach (var p in _presetDatas)
+            if (p.pocketKey == pocketKey) preList.Add(p);
+        return preList;
+    }
+
+    private void ReadRows(JsonElement array, string resource, bool fromAsset)
+    {
+        var index = 0;
+        var seen = new HashSet<(string, string)>();
+        foreach (var obj in array.EnumerateArray())
+        {
+            var where = $"{resource} row {index++}";
+            if (obj.ValueKind != JsonValueKind.Object)
+            {
+                GameContext.Log.Error($"content: {where} should be an object; skipped");
+                continue;
+            }
+            var pocketKey = Text(obj, "pocketKey");
+            var presetKey = Text(obj, "presetKey");
+            where += $" ({pocketKey} {presetKey})";
+            if (pocketKey.Length == 0 || presetKey.Length == 0)
+            {
+                GameContext.Log.Error($"content: {where} needs a text \"pocketKey\" and \"presetKey\"; skipped");
+                continue;
+            }
+            if (!PresetColumns.TryParse(obj, out var conditions, out var chances, out var problem))
+            {
+                GameContext.Log.Error($"content: {where}: {problem}; skipped");
+                continue;
+            }
+            if (!seen.Add((pocketKey, presetKey)))
+            {
+                GameContext.Log.Error($"content: {where} repeats a preset of its pocket; skipped");
+                continue;
+            }
+            var row = GetPresetData(pocketKey, presetKey);
+            if (row == null)
+            {
+                row = new PresetData();
+                _presetDatas.Add(row);
+            }
+            // The note belongs to the asset: a data file's "info" is not taken.
+            var info = row.info;
+            RowReader.Fill(row, obj, where);
+            if (!fromAsset) row.info = info;
+            if (conditions != null) row.unlockConditionDatas = conditions;
+            if (chances != null) row.charChanceInfos = chances;
+        }
+    }
+
+    private static string Text(JsonElement obj, string name) =>
+        obj.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+}

@@ -1,8 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>A sprite for one body kind (the closed-eye blink).</summary>
-public sealed class CharCategorySprite
-{
-    public CharCategory charaCategory;
-    public SpriteRef? sprite;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>A row of a content table, identified by its text key.</summary>
-public interface IContentRow
-{
-    string rowKey { get; }
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>The invitation running in a pocket; an empty key when none runs.</summary>
-public sealed class InviteState
-{
-    public string inviteKey = "";
-    public string startTime = "";
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>One furniture item bought for a pocket.</summary>
-public sealed class OwnInteriorData
-{
-    public string presetKey = "";
-    public string interiorKey = "";
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>An owned gift.</summary>
-public sealed class UserGiftData
-{
-    public string key = "";
-    public string ownTime = "";
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Frame;
-
-/// <summary>An owned memory-album picture.</summary>
-public sealed class UserMemoryAlbumData
-{
-    public string key = "";
-    public string ownTime = "";
-}

@@ -1,0 +1,30 @@
+using Snugwell.Ads.Placements;
+using Snugwell.Engine;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Record;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Sound;
+
+namespace Snugwell.Frame.Boot;
+
+/// <summary>Puts the services that outlive every scene on the persistent holder: the clock, the record holder, the pop-ups.</summary>
+public static class GameFrame
+{
+    public const string HolderName = "DontDestory";
+
+    /// <summary>Configures the run and creates the persistent holder.</summary>
+    /// <param name="timeSource">The network time source; by default the settings' endpoint, or the device clock when none is set.</param>
+    public static GameObject Start(GameRuntime runtime, GameSettings settings, ITimeSource? timeSource = null)
+    {
+        GameContext.Configure(settings, runtime);
+        var holder = runtime.Scenes.Persistent.CreateObject(HolderName);
+        holder.AddComponent<DontDestory>();
+        holder.AddComponent<TimeMgr>().timeSource = timeSource ?? HttpTimeSource.FromSettings(settings);
+        holder.AddComponent<User>().isTestMode = settings.TestMode;
+        holder.AddComponent<PopUpMgr>();
+        SoundMgr.Create(holder);
+        UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
+        AdMgr.Create(holder, settings);
+        return holder;
+    }
+}

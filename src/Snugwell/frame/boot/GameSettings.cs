@@ -1,0 +1,37 @@
+using Snugwell.Frame.Record;
+
+namespace Snugwell.Frame.Boot;
+
+/// <summary>Start-up settings of the game; the desktop host fills them from its settings file and command line.</summary>
+public sealed class GameSettings
+{
+    /// <summary>Folder of the local store and the player's other files.</summary>
+    public string DataDir { get; set; } = DefaultDataDir();
+
+    /// <summary>Folder that holds the shipped content ("Setting/…", "Json/…").</summary>
+    public string ContentDir { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Development mode of the record holder (<see cref="User.isTestMode"/>).</summary>
+    public bool TestMode { get; set; }
+
+    /// <summary>Development keys in the room without the rest of test mode (adverts then play as for a player).</summary>
+    public bool DevKeys { get; set; }
+
+    /// <summary>Address of the time source; empty: the device clock is the time source.</summary>
+    public string? TimeEndpoint { get; set; }
+
+    /// <summary>Development aid: act as if the device had no network (the time source is never asked).</summary>
+    public bool NetworkOffline { get; set; }
+
+    /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
+    public TimeSpan ClockOffset { get; set; }
+
+    /// <summary>Length of the desktop's rewarded advert, from its start to the reward.</summary>
+    public float AdSeconds { get; set; } = 5f;
+
+    /// <summary>Longest wait for one answer of the time source.</summary>
+    public TimeSpan TimeRequestTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Snugwell");
+}

@@ -1,0 +1,36 @@
+using Snugwell.Engine;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Scenes;
+using Snugwell.UI.Kit;
+
+namespace Snugwell.Frame.Boot;
+
+/// <summary>Starts the game on a runtime: the persistent services, the scenes, then the splash.</summary>
+public static class SnugwellGame
+{
+    public static GameObject Start(GameRuntime runtime, GameSettings settings, ArtLoading? art = null, ITimeSource? timeSource = null)
+    {
+        var holder = GameFrame.Start(runtime, settings, timeSource);
+        AddSceneSwitch(holder);
+        art ??= ArtLoading.Ready;
+        runtime.Scenes.Register(SceneNames.Splash, s => SplashSceneBuilder.Build(s, art));
+        runtime.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
+        runtime.Scenes.Register(SceneNames.Main, s => MainSceneBuilder.Build(s));
+        runtime.Scenes.Register(SceneNames.Switch, SwitchSceneBuilder.Build);
+        runtime.Scenes.LoadScene(SceneNames.Splash);
+        return holder;
+    }
+
+    private static void AddSceneSwitch(GameObject holder)
+    {
+        var canvas = UIFactory.CreateCanvas(holder.Scene, "SceneSwitchCanvas", 900);
+        canvas.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var panel = UiKit.Fill("SceneSwitchPanel", canvas.Transform).GameObject.AddComponent<SceneSwitchPanel>();
+        var img = UiKit.Fill("Cover", panel.Transform).GameObject.AddComponent<Image>();
+        img.Color = Palette.Outline.WithAlpha(0);
+        panel.bgImgs.Add(img);
+        panel.rectTr = (RectTransform)panel.Transform;
+        panel.GameObject.SetActive(false);
+        holder.AddComponent<SceneSwitchMgr>().panel = panel;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Text.Json;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Store;
+
+namespace Snugwell.Frame.Content;
+
+/// <summary>Reads a content file as JSON; a missing or malformed file is logged by name and yields nothing.</summary>
+public static class ContentFile
+{
+    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The parsed file of <paramref name="resourcePath"/>, or null (with a logged reason).</summary>
+    public static JsonDocument? Read(string resourcePath, JsonValueKind expected)
+    {
+        var file = ContentPaths.FileOf(resourcePath);
+        string text;
+        try
+        {
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            GameContext.Log.Error($"content: {resourcePath} could not be read ({file}): {e.Message}");
+            return null;
+        }
+
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            GameContext.Log.Error($"content: {resourcePath} is not valid JSON ({file}): {e.Message}");
+            return null;
+        }
+        if (doc.RootElement.ValueKind == expected) return doc;
+        GameContext.Log.Error($"content: {resourcePath} should hold {Describe(expected)}, found {StrictJson.Kind(doc.RootElement)} ({file})");
+        doc.Dispose();
+        return null;
+    }
+
+    private static string Describe(JsonValueKind kind) => kind == JsonValueKind.Array ? "an array of rows" : "an object";
+}

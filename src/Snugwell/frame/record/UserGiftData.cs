@@ -1,0 +1,8 @@
+namespace Snugwell.Frame.Record;
+
+/// <summary>An owned gift.</summary>
+public sealed class UserGiftData
+{
+    public string key = "";
+    public string ownTime = "";
+}

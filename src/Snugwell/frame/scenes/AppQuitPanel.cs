@@ -1,0 +1,20 @@
+using Snugwell.Engine;
+
+namespace Snugwell.Frame.Scenes;
+
+/// <summary>Asks whether to quit the game; "yes" ends it, "no" closes the question.</summary>
+public sealed class AppQuitPanel : Component
+{
+    public void InitPanel() => ActivePanel(false);
+
+    public void ActivePanel(bool show) => GameObject.SetActive(show);
+
+    public void OpenQuitPanel()
+    {
+        if (!GameObject.ActiveSelf) ActivePanel(true);
+    }
+
+    public void OnClickedYes() => Runtime.Quit();
+
+    public void OnClickedNo() => ActivePanel(false);
+}

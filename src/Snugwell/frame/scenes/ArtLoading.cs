@@ -1,0 +1,19 @@
+namespace Snugwell.Frame.Scenes;
+
+/// <summary>How far the host has got with preparing the art; the splash waits for it and shows its progress.</summary>
+/// <remarks>The headless host has its sprites at once; the window rasterises them on a worker and uploads them when done.</remarks>
+public sealed class ArtLoading
+{
+    private float _progress = 1f;
+
+    public static ArtLoading Ready => new() { IsReady = true };
+
+    public bool IsReady { get; set; }
+
+    /// <summary>From 0 to 1; written by the worker, read by the splash.</summary>
+    public float Progress
+    {
+        get => Volatile.Read(ref _progress);
+        set => Volatile.Write(ref _progress, Math.Clamp(value, 0f, 1f));
+    }
+}

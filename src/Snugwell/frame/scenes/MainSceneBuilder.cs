@@ -1,0 +1,219 @@
+using System.Numerics;
+using Snugwell.Ads.Bonus;
+using Snugwell.Ads.Placements;
+using Snugwell.Collections.Calls;
+using Snugwell.Deco.Backgrounds;
+using Snugwell.Deco.Mode;
+using Snugwell.Engine;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Content;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Pockets.Departures;
+using Snugwell.Pockets.Stays;
+using Snugwell.Pockets.Switching;
+using Snugwell.Pockets.Wealth;
+using Snugwell.Room.Drag;
+using Snugwell.Room.Effects;
+using Snugwell.Room.View;
+using Snugwell.Shop;
+using Snugwell.UI.Kit;
+using Snugwell.UI.Motion;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Reddots;
+using Snugwell.UI.Settings;
+using Snugwell.UI.Sound;
+
+namespace Snugwell.Frame.Scenes;
+
+/// <summary>The main scene's layout: the camera, the room light, the backgrounds, the pockets, the state, watch and quit
+/// canvases and the orchestrator. The rooms themselves come from their templates.</summary>
+public static class MainSceneBuilder
+{
+    /// <summary>Where the camera starts: above the rooms' centre by the drop of its opening move.</summary>
+    public static readonly Vector2 CameraStart = new(0, 6.2f + CameraMgr.FRAMING_DROP);
+
+    /// <summary>How far to the side a pocket waits before it slides in.</summary>
+    public const float SlideDistance = 30f;
+
+    public const string BackgroundsTemplate = "background/backgrounds";
+
+    public static InGameMgr Build(Scene scene)
+    {
+        var camObj = scene.CreateObject("Main Camera");
+        camObj.Tag = Camera.MainCameraTag;
+        camObj.Transform.Position = CameraStart;
+        var cam = camObj.AddComponent<Camera>();
+        cam.BackgroundColor = Palette.Cream;
+        var cameraMgr = camObj.AddComponent<CameraMgr>();
+
+        var light = scene.CreateObject("GlobalLight2D").AddComponent<GlobalLight2D>();
+        var bgMgr = BuildBackgrounds(scene);
+        var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
+        pocketMgr.light2d = light;
+        var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
+        var charMove = new GameObject(nameof(CharMoveMgr), charMgr.Transform).AddComponent<CharMoveMgr>();
+        charMgr.charMoveMgr = charMove;
+        pocketMgr.ownCharacters = () => charMgr.ownCharacters;
+        var leftWealth = scene.CreateObject(nameof(CharLeftWealthMgr)).AddComponent<CharLeftWealthMgr>();
+        (charMgr.charLeftWealthMgr, leftWealth.pocketMgr) = (leftWealth, pocketMgr);
+
+        var stateCanvas = UIFactory.CreateCanvas(scene, "StateCanvas", 10);
+        var myPocket = MyPocketPanelBuilder.Build(stateCanvas.Transform);
+        (myPocket.centerTr, myPocket.preTr, myPocket.nextTr) = BuildSlideAnchors(scene);
+
+        var watchCanvasObj = UIFactory.CreateCanvas(scene, "WatchCanvas", 20);
+        var watchCanvas = watchCanvasObj.GameObject.AddComponent<WatchCanvas>();
+        BuildWatchButtons(watchCanvas);
+        var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
+
+        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
+        var quit = BuildQuitPanel(quitCanvas.Transform);
+
+        var mgrObj = scene.CreateObject("InGameMgr");
+        mgrObj.AddComponent<RedDotMgr>();
+        // The accounts' manager comes before its counters, so they register with it as they start.
+        mgrObj.AddComponent<WealthMgr>();
+        var (hearts, stars) = WealthPanel.Build(stateCanvas.Transform);
+        // The top of the state layer makes room for the banner.
+        foreach (var top in new Component[] { hearts, stars, myPocket })
+            top.GameObject.AddComponent<BannerHeightPanel>();
+        EffectMgr.Create(scene);
+        var heartMgr = LeftWealthPanelBuilder.Build(scene, mgrObj);
+        leftWealth.heartMgr = heartMgr;
+        leftWealth.inviteRules = new InviteTableRules();
+        var stateMgr = mgrObj.AddComponent<StateMgr>();
+        stateMgr.StateCanvas = stateCanvas;
+        stateMgr.myPocketPanel = myPocket;
+        var watchMgr = mgrObj.AddComponent<WatchMgr>();
+        watchMgr.watchCanvas = watchCanvas;
+        watchMgr.camera = cameraMgr;
+        watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
+        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
+        watchMgr.inputBlockers.Add(() => charMove.draggingChar);
+        var decoMgr = mgrObj.AddComponent<DecoMgr>();
+        var inviteMgr = mgrObj.AddComponent<InviteMgr>();
+        inviteMgr.inviteStateBtn = callBtn;
+        inviteMgr.nibbetCountPanel = callCount;
+        leftWealth.timeSkipped += inviteMgr.ShiftCallDates;
+        DecoCanvasBuilder.Build(scene, decoMgr, watchCanvas);
+        var inGame = mgrObj.AddComponent<InGameMgr>();
+        mgrObj.AddComponent<DevKeys>().inGame = inGame;
+        inGame.stateMgr = stateMgr;
+        inGame.watchMgr = watchMgr;
+        inGame.pocketMgr = pocketMgr;
+        inGame.decoMgr = decoMgr;
+        inGame.charMgr = charMgr;
+        inGame.heartMgr = heartMgr;
+        inGame.bgMgr = bgMgr;
+        inGame.quitPanel = quit;
+        inGame.inviteMgr = inviteMgr;
+        inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
+        AddRecommendPopUp();
+        var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
+        watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
+
+        var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
+        watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
+        RedDotPanel.Create(watchCanvas.buttons["Shop"].Transform, RedDotCategory.shop);
+        MoveToShopBtn.Create(hearts.Transform);
+        MoveToShopBtn.Create(stars.Transform);
+        var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
+        // Both cover the room: a drag or the wheel there is meant for them.
+        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
+        LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
+        decoMgr.showBonusBtn = bonus.ShowBonusBtn;
+
+        var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
+
+        // Hide interface: both canvases go together.
+        watchCanvas.SetHandler("HideInterface", () =>
+        {
+            var show = !stateCanvas.GameObject.ActiveSelf;
+            stateCanvas.GameObject.SetActive(show);
+            SetButtonsShown(watchCanvas, show);
+            callGroup.GameObject.SetActive(show);
+        });
+        return inGame;
+    }
+
+    private static BackgroundMgr BuildBackgrounds(Scene scene)
+    {
+        var obj = scene.CreateObject("BackgroundMgr");
+        var mgr = obj.AddComponent<BackgroundMgr>();
+        try { TemplateLoader.Instance.Instantiate(BackgroundsTemplate, obj.Transform); }
+        catch (TemplateException e) { scene.Runtime.Log.Error($"content: the backgrounds could not be built: {e.Message}"); }
+        mgr.pocketBackgrounds.AddRange(obj.GetComponentsInChildren<PocketBackground>(includeInactive: true));
+        return mgr;
+    }
+
+    private static (Transform center, Transform pre, Transform next) BuildSlideAnchors(Scene scene)
+    {
+        var root = scene.CreateObject("PocketAnchors").Transform;
+        Transform Anchor(string name, float x)
+        {
+            var t = new GameObject(name, root).Transform;
+            t.LocalPosition = new Vector2(x, 0);
+            return t;
+        }
+        return (Anchor("CenterTr", 0), Anchor("PreTr", -SlideDistance), Anchor("NextTr", SlideDistance));
+    }
+
+    /// <summary>The pocket recommendation lives with the pop-up service, which outlives the scene: it is added once.</summary>
+    private static void AddRecommendPopUp()
+    {
+        if (PopUpMgr.Instance is { } popUps && popUps.GetPopUpPanel(PopUpType.recommend_pocket) == null)
+            popUps.AddPopUpPanel<RecommondPocketPopUpPanel>(PopUpType.recommend_pocket);
+    }
+
+    private static void BuildWatchButtons(WatchCanvas canvas)
+    {
+        // Right column, left column and the bottom row, in reference pixels from the edges.
+        var places = new Dictionary<string, (Vector2 anchor, Vector2 pos, string icon)>
+        {
+            ["Mail"] = (new Vector2(1, 0), new Vector2(-40, 520), "icons/mail"),
+            ["MyPocket"] = (new Vector2(1, 0), new Vector2(-40, 700), "icons/mypocket"),
+            ["Setting"] = (new Vector2(1, 0), new Vector2(-40, 880), "icons/setting"),
+            ["OpenInvite"] = (new Vector2(1, 0), new Vector2(-40, 1060), "icons/invite"),
+            ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
+            ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
+            ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
+            ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
+            // Deco and Capture stand clear of the call button in the middle.
+            ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),
+            ["Capture"] = (new Vector2(0.75f, 1), new Vector2(0, -60), "icons/capture"),
+            ["Shop"] = (new Vector2(1, 1), new Vector2(-60, -60), "icons/shop"),
+        };
+        foreach (var name in WatchCanvas.ButtonNames)
+        {
+            var (anchor, pos, icon) = places[name];
+            canvas.AddButton(name, UiKit.IconButton(name, canvas.Transform, icon, anchor, pos, 150));
+        }
+    }
+
+    private static void SetButtonsShown(WatchCanvas canvas, bool show)
+    {
+        foreach (var (name, button) in canvas.buttons)
+            if (name != "HideInterface") button.GameObject.SetActive(show && canvas.HasHandler(name));
+    }
+
+    private static AppQuitPanel BuildQuitPanel(Transform canvas)
+    {
+        var root = UiKit.Fill("AppQuitPanel", canvas);
+        UiKit.Dim(root);
+        var panel = UiKit.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520));
+        var question = UiKit.Text("Question", panel.Transform, "word_quit_game", 56, bold: true);
+        question.RectTransform.AnchorMin = new Vector2(0, 0);
+        question.RectTransform.AnchorMax = new Vector2(1, 0.62f);
+        question.RectTransform.OffsetMin = new Vector2(60, 60);
+        question.RectTransform.OffsetMax = new Vector2(-60, 0);
+        var quit = root.GameObject.AddComponent<AppQuitPanel>();
+        UiKit.PinkButton("Yes", panel.Transform, "word_yes", new Vector2(0.28f, 1), new Vector2(0, -60), new Vector2(300, 130), new Vector2(0.5f, 1))
+            .OnClick.AddListener(quit.OnClickedYes);
+        var no = UiKit.PinkButton("No", panel.Transform, "word_no", new Vector2(0.72f, 1), new Vector2(0, -60), new Vector2(300, 130), new Vector2(0.5f, 1));
+        no.OnClick.AddListener(quit.OnClickedNo);
+        return quit;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Text.Json;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Store;
+
+namespace Snugwell.Online.Notifications;
+
+/// <summary>The desktop's notification service: the schedule is kept in the local store, so it outlives the run; the
+/// desktop shows nothing by itself.</summary>
+/// <remarks>An unreadable schedule is kept aside under a backup key and the schedule starts empty.</remarks>
+public sealed class StoredNotificationService : ILocalNotificationService
+{
+    public const string SCHEDULE_KEY = "LOCAL_NOTIFICATION_SCHEDULE";
+    public const string NEXT_ID_KEY = "LOCAL_NOTIFICATION_NEXT_ID";
+
+    private readonly LocalLoader _store;
+    private readonly Func<DateTime> _now;
+
+    // An unreadable schedule that could not be kept aside is left as it is: nothing is written over it this run.
+    private bool _blocked;
+
+    public StoredNotificationService(LocalLoader store, Func<DateTime> now)
+    {
+        _store = store;
+        _now = now;
+    }
+
+    public int Schedule(LocalNotification notification)
+    {
+        var list = Read();
+        if (_blocked) return 0;
+        var id = Math.Max(1, _store.GetInt(NEXT_ID_KEY, 1));
+        if (!_store.SetInt(NEXT_ID_KEY, id + 1)) return 0;
+        list.Add(notification with { id = id });
+        return Write(list) ? id : 0;
+    }
+
+    public void Cancel(int id)
+    {
+        var list = Read();
+        if (!_blocked && list.RemoveAll(n => n.id == id) > 0) Write(list);
+    }
+
+    public IReadOnlyList<LocalNotification> Scheduled() => Read().OrderBy(n => n.fireTime).ThenBy(n => n.id).ToList();
+
+    private List<LocalNotification> Read()
+    {
+        var text = _store.GetStr(SCHEDULE_KEY, "");
+        if (StrictJson.TryReadArray(text, "schedule", ReadOne, out var list, out var error)) return list;
+        if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), error) != null) _store.DeleteKey(SCHEDULE_KEY);
+        else _blocked = true;
+        return new List<LocalNotification>();
+    }
+
+    private static LocalNotification ReadOne(JsonElement item, string at)
+    {
+        var fire = StrictJson.String(item, "fire_time", at);
+        if (!TimeMgr.TryParseDateTime(fire, out var when)) throw new StrictJson.FormatError($"{at}: \"fire_time\" is not a time ({fire})");
+        return new LocalNotification(StrictJson.Int(item, "id", at), StrictJson.String(item, "channel", at), StrictJson.String(item, "title", at),
+            StrictJson.String(item, "body", at), StrictJson.String(item, "icon", at), when, StrictJson.String(item, "intent", at));
+    }
+
+    private bool Write(List<LocalNotification> list) => _store.SetStr(SCHEDULE_KEY, StrictJson.WriteArray(list, (w, n) =>
+    {
+        w.WriteNumber("id", n.id);
+        w.WriteString("channel", n.channel);
+        w.WriteString("title", n.title);
+        w.WriteString("body", n.body);
+        w.WriteString("icon", n.smallIcon);
+        w.WriteString("fire_time", TimeMgr.DateTimeToString(n.fireTime));
+        w.WriteString("intent", n.intentData);
+    }));
+}

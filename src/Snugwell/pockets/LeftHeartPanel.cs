@@ -1,4 +1,0 @@
-namespace Snugwell.Pockets;
-
-/// <summary>The hearts left, with the heart icon.</summary>
-public sealed class LeftHeartPanel : LeftCurrencyPanel;

@@ -1,8 +1,0 @@
-namespace Snugwell.Pockets;
-
-/// <summary>One pocket's mass-call record: when its cool-down started (empty: never).</summary>
-public sealed class NibbetCallState
-{
-    public string poketKey = "";
-    public string callDate = "";
-}

@@ -1,0 +1,168 @@
+using Snugwell.Engine;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Pockets.Model;
+using Snugwell.Room.View;
+using Snugwell.UI.Motion;
+using Snugwell.UI.Reddots;
+using Snugwell.UI.Sound;
+using Snugwell.UI.Text;
+
+namespace Snugwell.Pockets.Switching;
+
+/// <summary>The current pocket's name with previous and next buttons on the state canvas; it slides one pocket out and the next in.</summary>
+public sealed class MyPocketPanel : Component
+{
+    public const float SLIDE_SECONDS = 1f;
+
+    public Button? preBtn;
+    public Button? nextBtn;
+    public Label? titleText;
+    /// <summary>Where the current pocket stands, and where pockets wait on the previous and on the next side (world points).</summary>
+    public Transform? centerTr;
+    public Transform? preTr;
+    public Transform? nextTr;
+    public int curIdx;
+    public bool switchingPocket;
+
+    private Action? _languageListener;
+    private TextLoader? _loader;
+
+    private static InGameMgr? InGame => InGameMgr.Instance;
+
+    public void InitPanel()
+    {
+        preBtn?.OnClick.AddListener(OnClickedPreBtn);
+        nextBtn?.OnClick.AddListener(OnClickedNextBtn);
+        if (_languageListener == null)
+        {
+            _languageListener = UpdatePanel;
+            _loader = TextLoader.Instance;
+            _loader.AddLanguageChange(_languageListener);
+        }
+        UpdatePanel();
+    }
+
+    public void SetUpPocket(string key) => UpdatePanel();
+
+    public void UpdatePocket() => UpdatePanel();
+
+    public void UpdatePanel()
+    {
+        if (IsDestroyed) return;
+        var pockets = OwnedPockets();
+        var current = InGame?.pocketMgr?.pocket?.key ?? User.Instance?.userData.curPocketKey ?? "";
+        curIdx = pockets.FindIndex(p => p.pocketKey == current);
+        SetTitle(current);
+        preBtn?.GameObject.SetActive(curIdx > 0);
+        nextBtn?.GameObject.SetActive(curIdx >= 0 && curIdx + 1 < pockets.Count);
+    }
+
+    public void OnClickedPreBtn()
+    {
+        if (!CanStep()) return;
+        UiSounds.Click();
+        curIdx--;
+        UpdateInvitePanel(curIdx, false);
+    }
+
+    public void OnClickedNextBtn()
+    {
+        if (!CanStep()) return;
+        UiSounds.Click();
+        curIdx++;
+        RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.nextPocket);
+        UpdateInvitePanel(curIdx, true);
+    }
+
+    /// <summary>Steps to the owned pocket at <paramref name="idx"/> with the slide; <paramref name="dir"/> is true toward the next side.</summary>
+    public void UpdateInvitePanel(int idx, bool dir)
+    {
+        var pockets = OwnedPockets();
+        var mgr = InGame?.pocketMgr;
+        if (mgr == null || idx < 0 || idx >= pockets.Count) return;
+        var old = mgr.pocket;
+        InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
+        var next = mgr.SetUpPocket(pockets[idx].pocketKey);
+        if (next == null || next == old)
+        {
+            UpdatePanel();
+            return;
+        }
+        InGame!.SetUpPocket(next);
+        BeginSlide();
+        CameraMgr.Instance?.SetMinZoom(null, SLIDE_SECONDS);
+        InGame.ShowCanvas(MainSection.watch);
+        InGame.StartSwitchPocket();
+        Slide(old, next, dir, () => InGameMgr.Instance?.EndSwitchPocket());
+        SetTitle(next.key);
+        UpdatePanel();
+    }
+
+    /// <summary>Jumps to an owned pocket by key (after buying one), sliding from the side its place in the list is on.</summary>
+    public void ChangePocket(string key)
+    {
+        var mgr = InGame?.pocketMgr;
+        if (mgr == null || switchingPocket || mgr.pocket?.key == key) return;
+        var pockets = OwnedPockets();
+        var target = pockets.FindIndex(p => p.pocketKey == key);
+        var from = mgr.pocket == null ? -1 : pockets.FindIndex(p => p.pocketKey == mgr.pocket.key);
+        if (target < 0) return;
+        var old = mgr.pocket;
+        InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
+        var next = mgr.SetUpPocket(key);
+        if (next == null) return;
+        InGame!.SetUpPocket(next);
+        BeginSlide();
+        CameraMgr.Instance?.SetMinZoom(null, SLIDE_SECONDS);
+        InGame.ShowCanvas(MainSection.watch);
+        Slide(old, next, target >= from, null);
+        SetTitle(next.key);
+        UpdatePanel();
+    }
+
+    private bool CanStep() => CameraMgr.Instance is { initCamara: true } && !switchingPocket;
+
+    private void BeginSlide()
+    {
+        switchingPocket = true;
+        HoverUIMgr.Instance.hovered = true;
+    }
+
+    private void Slide(Pocket? old, Pocket next, bool towardNext, Action? ended)
+    {
+        var center = centerTr?.Position ?? System.Numerics.Vector2.Zero;
+        var pre = preTr?.Position ?? center;
+        var nextSide = nextTr?.Position ?? center;
+        next.Transform.DOKill();
+        next.Transform.Position = towardNext ? nextSide : pre;
+        next.Transform.DOMove(center, SLIDE_SECONDS).SetEase(Ease.OutQuint);
+        if (old == null)
+        {
+            EndSlide(null, ended);
+            return;
+        }
+        old.Transform.DOKill();
+        old.Transform.DOMove(towardNext ? pre : nextSide, SLIDE_SECONDS).SetEase(Ease.OutQuint).OnComplete(() => EndSlide(old, ended));
+    }
+
+    private void EndSlide(Pocket? old, Action? ended)
+    {
+        switchingPocket = false;
+        HoverUIMgr.Instance.hovered = false;
+        if (old != null && old != InGame?.pocketMgr?.pocket) old.GameObject.SetActive(false);
+        ended?.Invoke();
+    }
+
+    private void SetTitle(string pocketKey)
+    {
+        if (titleText is { IsDestroyed: false }) titleText.Text = pocketKey.Length == 0 ? "" : TextLoader.Instance.GetText(pocketKey + "_name");
+    }
+
+    private static List<UserPocketData> OwnedPockets() => User.Instance?.userData.userPocketDatas ?? [];
+
+    protected override void OnDestroy()
+    {
+        if (_languageListener != null) _loader?.RemoveLanguageChange(_languageListener);
+    }
+}

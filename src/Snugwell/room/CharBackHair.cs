@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `back_hair` part.</summary>
-public sealed class CharBackHair : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.back_hair;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `body_front` attachment slot.</summary>
-public sealed class CharBodyFrontSprite : CharAttachSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.body_front;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `body` part.</summary>
-public sealed class CharBodySprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.body;
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The side a visitor faces; the art is drawn facing left.</summary>
-public enum CharDiractionType
-{
-    right = 0,
-    left = 1,
-}

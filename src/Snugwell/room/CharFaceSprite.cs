@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `face` part.</summary>
-public sealed class CharFaceSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.face;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `hat` attachment slot.</summary>
-public sealed class CharHatSprite : CharAttachSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.hat;
-}

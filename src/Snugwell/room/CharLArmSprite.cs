@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `l_arm` part.</summary>
-public sealed class CharLArmSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.l_arm;
-}

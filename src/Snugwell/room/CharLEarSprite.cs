@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `l_ear` part.</summary>
-public sealed class CharLEarSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.l_ear;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `l_leg` part.</summary>
-public sealed class CharLLegSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.l_leg;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `mouth` part.</summary>
-public sealed class CharMouthSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.mouth;
-}

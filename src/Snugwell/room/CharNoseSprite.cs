@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `nose` part.</summary>
-public sealed class CharNoseSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.nose;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `r_arm` part.</summary>
-public sealed class CharRArmSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.r_arm;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `r_ear` part.</summary>
-public sealed class CharREarSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.r_ear;
-}

@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `r_hand` attachment slot.</summary>
-public sealed class CharRHandSprite : CharAttachSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.r_hand;
-}

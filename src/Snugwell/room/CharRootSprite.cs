@@ -1,7 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The visitor's `root` part.</summary>
-public sealed class CharRootSprite : CharSprite
-{
-    protected override CharSpriteType partType => CharSpriteType.root;
-}

@@ -1,9 +1,0 @@
-using Snugwell.Frame;
-
-namespace Snugwell.Room;
-
-/// <summary>The disappointed emotion: a drizzling rain cloud.</summary>
-public sealed class DisappointedEffect : AnimatedCharEffect
-{
-    protected override CharExpressionType Expression => CharExpressionType.disappointed;
-}

@@ -1,9 +1,0 @@
-using Snugwell.Frame;
-
-namespace Snugwell.Room;
-
-/// <summary>The embarrassing emotion: a slow sweat drop and a nervous squiggle.</summary>
-public sealed class EmbarrassingEffect : AnimatedCharEffect
-{
-    protected override CharExpressionType Expression => CharExpressionType.embarrassing;
-}

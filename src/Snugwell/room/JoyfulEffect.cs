@@ -1,9 +1,0 @@
-using Snugwell.Frame;
-
-namespace Snugwell.Room;
-
-/// <summary>The joyful emotion: bobbing music notes and twinkles.</summary>
-public sealed class JoyfulEffect : AnimatedCharEffect
-{
-    protected override CharExpressionType Expression => CharExpressionType.joyful;
-}

@@ -1,8 +1,0 @@
-namespace Snugwell.Room;
-
-/// <summary>The states of a drag marker, named like its animator's triggers.</summary>
-public enum MovePointerType
-{
-    idle = 0,
-    pointing = 1,
-}

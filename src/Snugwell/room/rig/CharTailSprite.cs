@@ -1,0 +1,7 @@
+namespace Snugwell.Room.Rig;
+
+/// <summary>The visitor's `tail` part.</summary>
+public sealed class CharTailSprite : CharSprite
+{
+    protected override CharSpriteType partType => CharSpriteType.tail;
+}

@@ -1,0 +1,294 @@
+using System.Collections;
+using System.Numerics;
+using Snugwell.Engine;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Main;
+using Snugwell.Pockets.Model;
+
+namespace Snugwell.Room.View;
+
+/// <summary>The room camera: one-finger pan and pinch or wheel zoom inside the pocket's limits, and scripted zooms and flights.</summary>
+/// <remarks>Sizes are orthographic half-heights in world units. The zoom range follows the screen's aspect, so a tall
+/// phone sees as much of the room across as a squarer one.</remarks>
+public sealed class CameraMgr : Component, IWatchCamera
+{
+    /// <summary>How far the opening move and the standard framings sit below the starting position.</summary>
+    public const float FRAMING_DROP = 0.7f;
+    public const float OPENING_SECONDS = 2f;
+
+    static CameraMgr() => Singletons.OnReset(() => Instance = null);
+
+    public static CameraMgr? Instance { get; private set; }
+
+    public Camera main_ = null!;
+    public Transform mainCameraTr = null!;
+    public float STANDARD_ORTH_SIZE = 15f;
+    public float MAX_ORTH_SIZE = 15f;
+    public float MIN_ORTH_SIZE = 1.5f;
+    public float FOCUS_ZOOM_ORTH_SIZE = 6.5f;
+    /// <summary>Size change per pixel of pinch, or per wheel unit.</summary>
+    public float orthoZoomSpeed = 0.015f;
+    public Vector2 cameraResetPosition;
+    public Vector2 screenWidth;
+    public Vector2 screenHeight;
+    /// <summary>Left and right of the widest view, taken at start.</summary>
+    public Vector2 xLimit;
+    /// <summary>Bottom and top of the widest view, taken at start.</summary>
+    public Vector2 yLimit;
+    /// <summary>The opening move has finished; pan, zoom and several buttons wait for it.</summary>
+    public bool initCamara;
+    public float leftLimit, bottomLimit, rightLimit, topLimit;
+    public float beforeFocusOrthSize;
+    public Vector2 beforeFocusPos;
+    public Coroutine? cameraMoveCor;
+    public Vector2 dragOrigin;
+    public Vector2 dragDifference;
+    public Vector2 dragPre;
+
+    /// <summary>The pocket whose limit markers bound the pan; by default the current one.</summary>
+    public Func<Pocket?> pocketOnScreen = () => InGameMgr.Instance?.pocketMgr?.pocket;
+
+    private bool _dragging;
+
+    /// <summary>True while a scripted flight runs; the watch and capture input loops pause meanwhile.</summary>
+    public bool isMoveing { get; private set; }
+
+    private float Size
+    {
+        get => main_.OrthographicSize;
+        set => main_.OrthographicSize = value;
+    }
+
+    protected override void Awake()
+    {
+        Instance ??= this;
+        main_ = GetComponent<Camera>() ?? AddComponent<Camera>();
+        mainCameraTr = Transform;
+        var screen = Runtime.Screen;
+        var x = screen.Height > 0 ? (float)screen.Width / screen.Height * -21.6f + 23.15f : 9f;
+        STANDARD_ORTH_SIZE = MathF.Max(x - 6f, 4f);
+        MAX_ORTH_SIZE = MathF.Max(x, 9f);
+        Size = MAX_ORTH_SIZE;
+        cameraResetPosition = mainCameraTr.Position;
+        screenWidth = new Vector2(screen.Width, 0);
+        screenHeight = new Vector2(0, screen.Height);
+    }
+
+    protected override void Start()
+    {
+        var upperLeft = main_.ScreenToWorld(Vector2.Zero);
+        var lowerRight = main_.ScreenToWorld(new Vector2(screenWidth.X, screenHeight.Y));
+        xLimit = new Vector2(upperLeft.X, lowerRight.X);
+        yLimit = new Vector2(lowerRight.Y, upperLeft.Y);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The opening move: down a little and in to the standard framing over two seconds; then pan and zoom are allowed.</summary>
+    public void InitCamera()
+    {
+        initCamara = false;
+        mainCameraTr.DOMove(mainCameraTr.Position - new Vector2(0, FRAMING_DROP), OPENING_SECONDS);
+        SizeTween(STANDARD_ORTH_SIZE, OPENING_SECONDS).OnComplete(() =>
+        {
+            initCamara = true;
+            SetCameraLimit();
+        });
+    }
+
+    public void SetUpPocket(Pocket pocket) { }
+
+    public void StartSection(MainSection section) => beforeFocusOrthSize = Size;
+
+    /// <summary>The pan limits: the pocket's corner markers, widened to take in the widest view.</summary>
+    public void SetCameraLimit()
+    {
+        float left = xLimit.X, right = xLimit.Y, bottom = yLimit.X, top = yLimit.Y;
+        if (pocketOnScreen() is { LBLimitTr: { } lb, RTLimitTr: { } rt })
+        {
+            left = lb.Position.X;
+            bottom = lb.Position.Y;
+            right = rt.Position.X;
+            top = rt.Position.Y;
+        }
+        else Runtime.Log.Error("camera: no pocket with limit markers on screen; the pan keeps to the widest view");
+        leftLimit = MathF.Min(left, xLimit.X);
+        rightLimit = MathF.Max(right, xLimit.Y);
+        bottomLimit = MathF.Min(bottom, yLimit.X);
+        topLimit = MathF.Max(top, yLimit.Y);
+    }
+
+    public void DragDown(Vector2 tPos)
+    {
+        dragOrigin = main_.ScreenToWorld(tPos);
+        dragPre = tPos;
+        _dragging = true;
+    }
+
+    /// <summary>Keeps the world point first touched under the finger; an axis that would show past a limit stays put.</summary>
+    public void Drag(Vector2 tPos)
+    {
+        if (!initCamara || !_dragging || Input.TouchCount > 1) return;
+        var c = mainCameraTr.Position;
+        dragDifference = main_.ScreenToWorld(tPos) - c;
+        var next = dragOrigin - dragDifference;
+        var half = HalfView();
+        var x = next.X - half.X < leftLimit || next.X + half.X > rightLimit ? c.X : next.X;
+        var y = next.Y - half.Y < bottomLimit || next.Y + half.Y > topLimit ? c.Y : next.Y;
+        mainCameraTr.Position = new Vector2(x, y);
+        dragPre = tPos;
+    }
+
+    public void DragUp(Vector2 tPos)
+    {
+        dragOrigin = Vector2.Zero;
+        _dragging = false;
+    }
+
+    /// <summary>Two-finger pinch: spreading the fingers zooms in.</summary>
+    public void Zoom()
+    {
+        if (Input.TouchCount != 2 || !initCamara) return;
+        var a = Input.GetTouch(0);
+        var b = Input.GetTouch(1);
+        var before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+        var now = Vector2.Distance(a.Position, b.Position);
+        Size += (before - now) * orthoZoomSpeed;
+        AfterZoom();
+    }
+
+    /// <summary>Wheel zoom; callers pass the wheel value times -50.</summary>
+    public void Zoom(float wheel)
+    {
+        if (!initCamara) return;
+        Size += orthoZoomSpeed * wheel;
+        AfterZoom();
+    }
+
+    public void FocusZoom(Vector2 pos, Action? complete, float sec)
+    {
+        KillTweens();
+        sec = ShortenedTime(sec);
+        beforeFocusOrthSize = Size;
+        beforeFocusPos = mainCameraTr.Position;
+        SizeTween(FOCUS_ZOOM_ORTH_SIZE, sec).OnComplete(complete);
+        mainCameraTr.DOMove(pos, sec);
+        StopFlight();
+    }
+
+    public void SetStandardZoom(Action? complete, float sec)
+    {
+        sec = ShortenedTime(sec);
+        StopFlight();
+        KillTweens();
+        mainCameraTr.DOMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), sec);
+        SizeTween(STANDARD_ORTH_SIZE, sec).OnComplete(complete);
+    }
+
+    public void SetMinZoom(Action? complete, float sec)
+    {
+        sec = ShortenedTime(sec);
+        KillTweens();
+        mainCameraTr.DOMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), sec);
+        SizeTween(MAX_ORTH_SIZE, sec).OnComplete(complete);
+    }
+
+    /// <summary>A flight to a world point at a steady speed with a zoom; it ends early, zoom and all, where it would cross a limit.</summary>
+    public void MoveTo(Vector2 pos, float zoom, float sec, Action? eCallback)
+    {
+        KillTweens();
+        StopCoroutine(cameraMoveCor);
+        cameraMoveCor = null;
+        isMoveing = true;
+        SizeTween(zoom, sec);
+        cameraMoveCor = StartCoroutine(ProcessMove(pos, sec));
+    }
+
+    public void StopMove()
+    {
+        StopFlight();
+        KillTweens();
+    }
+
+    /// <summary>The given time, shortened when the zoom is already near the widest view.</summary>
+    public float ShortenedTime(float sec)
+    {
+        var gap = MAX_ORTH_SIZE - Size;
+        return gap < 3f ? sec * (gap * 0.1f + 0.7f) : sec;
+    }
+
+    private IEnumerator ProcessMove(Vector2 target, float sec)
+    {
+        var distance = Vector2.Distance(mainCameraTr.Position, target);
+        var step = sec > 0 ? distance / sec * Time.DeltaTime : distance;
+        if (TryStep(target, step))
+        {
+            while (true)
+            {
+                yield return null;
+                if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
+                if (!TryStep(target, step)) break;
+            }
+        }
+        isMoveing = false;
+        Runtime.Tweens.Kill(main_);
+        cameraMoveCor = null;
+    }
+
+    private bool TryStep(Vector2 target, float step)
+    {
+        var pos = mainCameraTr.Position;
+        var to = target - pos;
+        var length = to.Length();
+        var next = length <= step || length == 0 ? target : pos + to / length * step;
+        var half = HalfView();
+        if (next.X - half.X < leftLimit || next.X + half.X > rightLimit || next.Y - half.Y < bottomLimit || next.Y + half.Y > topLimit) return false;
+        mainCameraTr.Position = next;
+        return true;
+    }
+
+    private void AfterZoom()
+    {
+        if (Size >= MAX_ORTH_SIZE) Size = MAX_ORTH_SIZE;
+        else if (Size <= MIN_ORTH_SIZE) Size = MIN_ORTH_SIZE;
+        else CorrectToLimits();
+    }
+
+    private void CorrectToLimits()
+    {
+        var p = mainCameraTr.Position;
+        var half = HalfView();
+        if (p.X + half.X > rightLimit) p.X -= p.X + half.X - rightLimit;
+        else if (p.X - half.X < leftLimit) p.X += leftLimit - (p.X - half.X);
+        if (p.Y + half.Y > topLimit) p.Y -= p.Y + half.Y - topLimit;
+        else if (p.Y - half.Y < bottomLimit) p.Y += bottomLimit - (p.Y - half.Y);
+        mainCameraTr.Position = p;
+    }
+
+    /// <summary>Half the view, measured from the screen's corner to its centre (in whole pixels).</summary>
+    private Vector2 HalfView()
+    {
+        var corner = main_.ScreenToWorld(Vector2.Zero);
+        var centre = main_.ScreenToWorld(new Vector2((int)screenWidth.X / 2, (int)screenHeight.Y / 2));
+        return Vector2.Abs(centre - corner);
+    }
+
+    private Tween SizeTween(float end, float sec) =>
+        Runtime.Tweens.To(GameObject, main_, () => main_.OrthographicSize, v => main_.OrthographicSize = v, end, sec);
+
+    private void KillTweens()
+    {
+        Runtime.Tweens.Kill(main_);
+        Runtime.Tweens.Kill(mainCameraTr);
+    }
+
+    private void StopFlight()
+    {
+        StopCoroutine(cameraMoveCor);
+        cameraMoveCor = null;
+        isMoveing = false;
+    }
+}

@@ -1,8 +1,0 @@
-namespace Snugwell.UI;
-
-/// <summary>Outcome reported by asynchronous operations and by the player's answer to a confirmation.</summary>
-public enum CallbackResult
-{
-    success = 0,
-    fail = 1,
-}

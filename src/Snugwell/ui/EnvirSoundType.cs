@@ -1,9 +1,0 @@
-namespace Snugwell.UI;
-
-/// <summary>The ambient loops that scenes place.</summary>
-public enum EnvirSoundType
-{
-    none = 0,
-    nature = 1,
-    christmas = 2,
-}

@@ -1,6 +1,0 @@
-namespace Snugwell.UI;
-
-/// <summary>The text table's asset; it carries no settings, the rows live in the JSON table.</summary>
-public sealed class TextSetting
-{
-}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Snugwell.Engine;
+using Snugwell.UI.Text;
+
+namespace Snugwell.UI.Kit;
+
+/// <summary>Builds the game's recurring UI pieces (panels, buttons, texts, overlays) in its one look.</summary>
+public static class UiKit
+{
+    public const string PanelSprite = "ui/panel";
+    public const string PinkButtonSprite = "ui/button_pink";
+    public const string RoundButtonSprite = "ui/button_round";
+
+    /// <summary>A rectangle placed by anchor point: the pivot is at the same fraction of itself as the anchor is of the
+    /// parent, unless given.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var r = UIFactory.CreateRect(name, parent);
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = pivot ?? anchor;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+        return r;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static RectTransform Fill(string name, Transform parent, float inset = 0)
+    {
+        var r = UIFactory.CreateRect(name, parent);
+        r.StretchToParent(inset);
+        return r;
+    }
+
+    /// <summary>A full-screen dim that takes every touch, so nothing under a dialog reacts.</summary>
+    public static Image Dim(Transform parent, string name = "Dim")
+    {
+        var image = Fill(name, parent).GameObject.AddComponent<Image>();
+        image.Color = Palette.Dim;
+        return image;
+    }
+
+    /// <summary>A rounded cream panel (nine-sliced) at an anchor point.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Rect(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        Skin(image, PanelSprite, Palette.Cream);
+        return image;
+    }
+
+    /// <summary>A panel in the middle of <paramref name="parent"/>, <paramref name="width"/> wide, that stacks its children
+    /// from the top and grows to fit them.</summary>
+    public static Image ColumnPanel(string name, Transform parent, float width, Padding padding, float spacing)
+    {
+        var panel = Panel(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0));
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = padding;
+        column.Spacing = spacing;
+        column.ChildAlignment = Alignment.UpperCenter;
+        column.ControlChildWidth = column.ControlChildHeight = false;
+        column.ChildForceExpandHeight = false;
+        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        return panel;
+    }
+
+    /// <summary>A text label; with a key it shows that text and follows language changes.</summary>
+    public static Label Text(string name, Transform parent, string? key, float size, Color? color = null, Alignment alignment = Alignment.MiddleCenter, bool bold = false)
+    {
+        var label = UIFactory.CreateLabel(name, parent, "", size);
+        label.Color = color ?? Palette.Outline;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        label.Wrap = true;
+        label.BestFit = true;
+        label.MinSize = size * 0.6f;
+        label.MaxSize = size;
+        if (key != null)
+        {
+            var tr = label.GameObject.AddComponent<TextTranslate>();
+            tr.SetKey(key);
+        }
+        return label;
+    }
+
+    /// <summary>A pink pill button with a translated caption, named after its handler so scripts can find it.</summary>
+    public static Button PinkButton(string name, Transform parent, string? captionKey, Vector2 anchor, Vector2 position, Vector2 size,
+        Vector2? pivot = null)
+    {
+        var rect = Rect(name, parent, anchor, position, size, pivot);
+        var image = rect.GameObject.AddComponent<Image>();
+        Skin(image, PinkButtonSprite, Palette.HeartPink);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
+        var caption = Text("Caption", rect, captionKey, 44, Color.White, bold: true);
+        caption.RectTransform.StretchToParent(16);
+        caption.RectTransform.OffsetMax = new Vector2(-24, -22);
+        caption.RectTransform.OffsetMin = new Vector2(24, 10);
+        return button;
+    }
+
+    /// <summary>A round cream button carrying an icon sprite.</summary>
+    public static Button IconButton(string name, Transform parent, string iconSprite, Vector2 anchor, Vector2 position, float diameter = 150)
+    {
+        var rect = Rect(name, parent, anchor, position, new Vector2(diameter, diameter * 146f / 140f));
+        var image = rect.GameObject.AddComponent<Image>();
+        Skin(image, RoundButtonSprite, Palette.Cream);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
+        var icon = Rect("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -diameter * 0.02f), new Vector2(diameter * 0.62f, diameter * 0.62f))
+            .GameObject.AddComponent<Image>();
+        icon.Sprite = Sprites(rect).Get(iconSprite);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>An image of a sprite by name (a flat colour when the art is missing).</summary>
+    public static Image Picture(string name, Transform parent, string sprite, Vector2 anchor, Vector2 position, Vector2 size, bool preserveAspect = true)
+    {
+        var image = Rect(name, parent, anchor, position, size).GameObject.AddComponent<Image>();
+        image.Sprite = Sprites(parent).Get(sprite);
+        image.PreserveAspect = preserveAspect;
+        return image;
+    }
+
+    private static void Skin(Image image, string sprite, Color fallback)
+    {
+        var s = Sprites(image.Transform).Get(sprite);
+        if (s == null) { image.Color = fallback; return; }
+        image.Sprite = s;
+        image.Type = s.Border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
+        // Borders are authored in SVG units (100 to a world unit) but rasterised at the window's scale.
+        image.PixelsPerUnitMultiplier = s.PixelsPerUnit / 100f;
+    }
+
+    private static SpriteLibrary Sprites(Transform t) => t.GameObject.Scene.Runtime.Sprites;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Snugwell.Engine;
+
+namespace Snugwell.UI.Motion;
+
+/// <summary>Every time its panel is shown: the backdrop fades in and the panel body swells slightly past full size and settles.</summary>
+public sealed class CanvasOpenEffect : Component
+{
+    public const float BgAlpha = 0.6f;
+    public const float SettleSec = 0.2f;
+
+    public Transform tr = null!;
+    public List<Image> canvasBgImgs = new();
+    public Transform? panelTr;
+    public float startScale = 0.9f;
+    public float midTargetScale = 1.005f;
+    public float midTargetSec = 0.2f;
+
+    private readonly List<Tween> _tweens = new();
+
+    protected override void Awake() => tr = Transform;
+
+    protected override void OnEnable() => Play();
+
+    private void Play()
+    {
+        Stop();
+        foreach (var img in canvasBgImgs)
+        {
+            if (img == null || img.IsDestroyed) continue;
+            img.Color = img.Color.WithAlpha(0f);
+            _tweens.Add(img.DOFade(BgAlpha, midTargetSec));
+        }
+        if (panelTr?.GameObject is not { IsDestroyed: false }) return;
+        panelTr.LocalScale = new Vector2(startScale);
+        var open = Runtime.Tweens.CreateSequence(panelTr.GameObject, panelTr)
+            .Append(panelTr.DOScale(midTargetScale, midTargetSec).SetEase(Ease.InCubic))
+            .Append(panelTr.DOScale(1f, SettleSec).SetEase(Ease.OutCubic));
+        _tweens.Add(open);
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Stop()
+    {
+        foreach (var t in _tweens) t.Kill();
+        _tweens.Clear();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.Json;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Content;
+using Snugwell.Frame.Store;
+
+namespace Snugwell.UI.Text;
+
+/// <summary>The text table in ten languages, the player's language and the listeners that refresh labels when it changes.</summary>
+public sealed class TextLoader
+{
+    public const string CUR_LANGUAGE = "curLanguage";
+    public const string TextSettingPath = "Setting/TextSetting";
+    public const string TextDataPath = "Json/TextData";
+
+    private static TextLoader? _instance;
+
+    private static readonly Func<CultureInfo> OsCulture = () => CultureInfo.CurrentUICulture;
+
+    static TextLoader() => Singletons.OnReset(() =>
+    {
+        _instance = null;
+        deviceCulture = OsCulture;
+    });
+
+    /// <summary>The device's language, read on the first run; tests replace it (a reset puts the OS's back).</summary>
+    public static Func<CultureInfo> deviceCulture = OsCulture;
+
+    public Dictionary<string, TextData> textDatas = new(StringComparer.Ordinal);
+    public TextSetting? textSetting;
+    public List<Action> languageChangeCallback = new();
+    public Language curLanguage;
+
+    public static TextLoader Instance => _instance ??= new TextLoader();
+
+    private TextLoader()
+    {
+        Load();
+        var stored = LocalLoader.Instance.GetStr(CUR_LANGUAGE, "");
+        if (stored.Length == 0 || !Enum.TryParse(stored, ignoreCase: false, out curLanguage) || !Enum.IsDefined(curLanguage))
+        {
+            if (stored.Length > 0) GameContext.Log.Error($"stored language \"{stored}\" is unknown; choosing from the device");
+            curLanguage = FromCulture(deviceCulture());
+            LocalLoader.Instance.SetStr(CUR_LANGUAGE, curLanguage.ToString());
+        }
+    }
+
+    private void Load()
+    {
+        using (var asset = ContentFile.Read(TextSettingPath, JsonValueKind.Object))
+            if (asset != null) textSetting = new TextSetting();
+
+        using var doc = ContentFile.Read(TextDataPath, JsonValueKind.Array);
+        if (doc == null) return;
+        var i = 0;
+        foreach (var row in doc.RootElement.EnumerateArray())
+        {
+            i++;
+            if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String)
+            {
+                GameContext.Log.Error($"{TextDataPath}: row {i} has no text key; skipped");
+                continue;
+            }
+            var key = k.GetString()!;
+            if (textDatas.ContainsKey(key)) continue;
+            string Col(string name) => row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+            textDatas[key] = new TextData
+            {
+                key = key,
+                korean = Col("korean"),
+                english = Col("english"),
+                japanese = Col("japanese"),
+                chinese_simplified = Col("chinese_simplified"),
+                chinese_traditional = Col("chinese_traditional"),
+                portuguese = Col("portuguese"),
+                russian = Col("russian"),
+                vietnamese = Col("vietnamese"),
+                spanish = Col("spanish"),
+                indonesian = Col("indonesian"),
+            };
+        }
+    }
+
+    /// <summary>The first-run choice: the device's language when the table has it, Chinese by its script, else English.</summary>
+    public static Language FromCulture(CultureInfo culture)
+    {
+        switch (culture.TwoLetterISOLanguageName)
+        {
+            case "id": return Language.indonesian;
+            case "ja": return Language.japanese;
+            case "ko": return Language.korean;
+            case "pt": return Language.portuguese;
+            case "ru": return Language.russian;
+            case "es": return Language.spanish;
+            case "vi": return Language.vietnamese;
+            case "zh":
+                for (var c = culture; !string.IsNullOrEmpty(c.Name); c = c.Parent)
+                {
+                    switch (c.Name)
+                    {
+                        case "zh-Hans" or "zh-CN" or "zh-SG": return Language.chinese_simplified;
+                        case "zh-Hant" or "zh-TW" or "zh-HK" or "zh-MO": return Language.chinese_traditional;
+                    }
+                }
+                return Language.english;
+            default: return Language.english;
+        }
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the current language with its line breaks; empty when the key is unknown.</summary>
+    public string GetText(string key) =>
+        textDatas.TryGetValue(key, out var row) ? row.Get(curLanguage).Replace("\\n", "\n") : "";
+
+    public bool HasText(string key) => textDatas.ContainsKey(key);
+
+    public Language GetLanguage() => curLanguage;
+
+    public void SetLanguage(Language l)
+    {
+        curLanguage = l;
+        foreach (var a in languageChangeCallback.ToArray())
+        {
+            // One broken listener must not leave the other labels in the old language or the choice unsaved.
+            try { a(); }
+            catch (Exception e) { GameContext.Log.Error($"language change listener failed: {e}"); }
+        }
+        LocalLoader.Instance.SetStr(CUR_LANGUAGE, l.ToString());
+    }
+
+    public void AddLanguageChange(Action a) => languageChangeCallback.Add(a);
+
+    public void RemoveLanguageChange(Action a) => languageChangeCallback.Remove(a);
+}

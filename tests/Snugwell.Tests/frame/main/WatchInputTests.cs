@@ -1,0 +1,109 @@
+using System.Numerics;
+using Snugwell.Engine;
+using Snugwell.Frame.Main;
+
+namespace Snugwell.Tests.Frame.Main;
+
+public class WatchInputTests
+{
+    private sealed class FakeCamera : IWatchCamera
+    {
+        public readonly List<string> Calls = new();
+        public bool isMoveing { get; set; }
+        public void DragDown(Vector2 p) => Calls.Add("down");
+        public void Drag(Vector2 p) => Calls.Add("drag");
+        public void DragUp(Vector2 p) => Calls.Add("up");
+        public void Zoom() => Calls.Add("pinch");
+        public void Zoom(float amount) => Calls.Add("zoom " + amount);
+    }
+
+    private static (HeadlessHost host, WatchMgr watch, FakeCamera cam) Build()
+    {
+        var host = new HeadlessHost();
+        var watch = host.Scene.CreateObject("WatchMgr").AddComponent<WatchMgr>();
+        var cam = new FakeCamera();
+        watch.camera = cam;
+        host.Step();
+        watch.StartSection(MainSection.watch);
+        return (host, watch, cam);
+    }
+
+    [Fact]
+    public void OneFingerDragsTheCamera()
+    {
+        var (host, _, cam) = Build();
+        var input = host.Runtime.Input;
+        input.InjectPointerDown(0, new Vector2(100, 100));
+        host.Step();
+        input.InjectPointerMove(new Vector2(140, 100));
+        host.Step();
+        input.InjectPointerUp(0, new Vector2(140, 100));
+        host.Step();
+        Assert.Equal(["down", "drag", "up"], cam.Calls);
+    }
+
+    [Fact]
+    public void AFingerLeftOverFromAPinchDoesNotDragUntilAllFingersAreUp()
+    {
+        var (host, watch, cam) = Build();
+        var input = host.Runtime.Input;
+        input.InjectPointerDown(1, new Vector2(200, 200));
+        host.Step();
+        input.InjectPointerMove(new Vector2(260, 200));
+        host.Step();
+        Assert.True(watch.zooming);
+        Assert.Contains("pinch", cam.Calls);
+        input.InjectPointerUp(1, new Vector2(260, 200));
+        host.Step();
+        cam.Calls.Clear();
+        // A finger pressed while the pinch state is still set is ignored; once nothing is down it clears.
+        host.Step();
+        Assert.False(watch.zooming);
+        input.InjectPointerDown(0, new Vector2(100, 100));
+        host.Step();
+        Assert.Equal(["down"], cam.Calls);
+    }
+
+    [Fact]
+    public void TheWheelZoomsByFiftyTimesItsValueInverted()
+    {
+        var (host, _, cam) = Build();
+        host.Runtime.Input.InjectWheel(2);
+        host.Step();
+        Assert.Equal(["zoom -100"], cam.Calls);
+    }
+
+    [Fact]
+    public void NothingMovesWhileTheCameraFliesOrAControlIsHeld()
+    {
+        var (host, watch, cam) = Build();
+        var held = true;
+        watch.inputBlockers.Add(() => held);
+        host.Runtime.Input.InjectWheel(1);
+        host.Step();
+        held = false;
+        cam.isMoveing = true;
+        host.Runtime.Input.InjectWheel(1);
+        host.Step();
+        Assert.Empty(cam.Calls);
+    }
+
+    [Fact]
+    public void LeavingTheRoomViewStopsTheInputLoopAndHidesTheButtons()
+    {
+        var (host, watch, cam) = Build();
+        var canvas = UIFactory.CreateCanvas(host.Scene, "WatchCanvas").GameObject.AddComponent<WatchCanvas>();
+        watch.watchCanvas = canvas;
+        watch.StartSection(MainSection.deco);
+        Assert.Null(watch.updateCor);
+        Assert.False(canvas.GameObject.ActiveSelf);
+        host.Runtime.Input.InjectWheel(1);
+        host.Step();
+        Assert.Empty(cam.Calls);
+        watch.StartSection(MainSection.watch);
+        Assert.True(canvas.GameObject.ActiveSelf);
+        host.Runtime.Input.InjectWheel(1);
+        host.Step();
+        Assert.Single(cam.Calls);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using Snugwell.Engine;
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Main;
+using Snugwell.Frame.Record;
+using Snugwell.Pockets.Model;
+using Snugwell.Pockets.Switching;
+using Snugwell.Room.View;
+using Snugwell.UI.Motion;
+using Snugwell.UI.Popups;
+using Snugwell.UI.Reddots;
+using Snugwell.UI.Text;
+
+namespace Snugwell.Tests.Pockets.Switching;
+
+/// <summary>The real main scene over the shipped rooms, for a player who owns the campsite and the café.</summary>
+public sealed class MyPocketPanelTests : IDisposable
+{
+    private readonly GameHostFixture _f = new(testMode: true, startHolder: false);
+
+    public MyPocketPanelTests()
+    {
+        TextLoader.deviceCulture = () => CultureInfo.GetCultureInfo("en-US");
+        var record = new UserData();
+        record.InitUserData();
+        record.curPocketKey = "pocket_camping";
+        record.curBgKey = "bg_flat";
+        record.lastLogin = "12/22/2026 09:00:00";
+        foreach (var key in new[] { "pocket_camping", "pocket_cafe" })
+            record.userPocketDatas.Add(new UserPocketData { pocketKey = key, lastCheckTime = "12/22/2026 09:00:00" });
+        record.userBackgroundDatas.Add(new UserBackgroundData { key = "bg_flat", ownTime = "12/22/2026 09:00:00" });
+        _f.Store.SetStr(UserData.USER_DATA_IDX, record.ToJsonUserData());
+        SnugwellGame.Start(_f.Host.Runtime, _f.Settings);
+        Assert.True(_f.Host.StepUntil(() => InGameMgr.Instance != null, 600));
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private InGameMgr Game => InGameMgr.Instance!;
+    private MyPocketPanel Panel => Game.stateMgr.myPocketPanel!;
+    private Pocket Pocket(string key) => Game.pocketMgr.GetPocket(key)!;
+
+    private void WaitForCamera() => Assert.True(_f.Host.StepUntil(() => CameraMgr.Instance!.initCamara, 200));
+
+    private void Tap(Button button)
+    {
+        var at = ((RectTransform)button.Transform).ScreenRect.Center;
+        _f.Host.Runtime.Input.InjectPointerDown(0, at);
+        _f.Host.Step();
+        _f.Host.Runtime.Input.InjectPointerUp(0, at);
+        _f.Host.Step();
+    }
+
+    [Fact]
+    public void TheRecordsPocketIsBuiltFurnishedLitAndCentredWithItsBackground()
+    {
+        var camping = Pocket("pocket_camping");
+        Assert.True(camping.GameObject.ActiveSelf);
+        Assert.False(Pocket("pocket_cafe").GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, camping.Transform.Position);
+        var record = _f.User.GetUserPocketData("pocket_camping")!;
+        Assert.Equal(["p_0", "p_1", "p_2"], record.presetPlacementDatas.Select(p => p.presetKey));
+        Assert.Equal(1 + 3, camping.GetCapacity());
+        Assert.NotEmpty(camping.interactInteriorList);
+        Assert.Equal(0.75f, _f.Host.Scene.FindComponent<GlobalLight2D>()!.Intensity);
+        var flat = Game.bgMgr.pocketBackgrounds.Single(b => b.GameObject.ActiveSelf);
+        Assert.Equal("bg_flat", flat.key);
+        Assert.Equal("pocket_camping", Game.decoMgr.curPocket!.key);
+        Assert.Equal("p_13", Game.decoMgr.NextTargetContainer()!.presetData.presetKey);
+        Assert.DoesNotContain(_f.Errors, l => l.Contains("content:") || l.Contains("pocket"));
+    }
+
+    [Fact]
+    public void TheTitleNamesTheCurrentPocketAndOnlyTheWaysThatExistAreShown()
+    {
+        Assert.Equal("Campsite", Panel.titleText!.Text);
+        Assert.False(Panel.preBtn!.GameObject.ActiveSelf);
+        Assert.True(Panel.nextBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void NextSlidesTheOldPocketOutAndTheNewOneInOverOneSecond()
+    {
+        // Before the camera's opening move ends the buttons do nothing.
+        Tap(Panel.nextBtn!);
+        Assert.Equal("pocket_camping", Game.pocketMgr.pocket!.key);
+        WaitForCamera();
+
+        Tap(Panel.nextBtn!);
+        var cafe = Pocket("pocket_cafe");
+        var camping = Pocket("pocket_camping");
+        Assert.Equal(cafe, Game.pocketMgr.pocket);
+        Assert.True(Panel.switchingPocket);
+        Assert.True(HoverUIMgr.Instance.hovered);
+        Assert.Equal("Little Café", Panel.titleText!.Text);
+        Assert.Equal("pocket_cafe", _f.User.userData.curPocketKey);
+
+        // A second press during the slide starts nothing.
+        Tap(Panel.preBtn!);
+        Assert.Equal(cafe, Game.pocketMgr.pocket);
+
+        _f.Host.Advance(0.45);
+        // Out-quint: most of the way after half the time, from the next side toward the centre.
+        Assert.InRange(cafe.Transform.Position.X, 0.5f, 3f);
+        Assert.InRange(camping.Transform.Position.X, -29.5f, -27f);
+        Assert.True(camping.GameObject.ActiveSelf);
+
+        _f.Host.Advance(0.6);
+        Assert.False(Panel.switchingPocket);
+        Assert.False(HoverUIMgr.Instance.hovered);
+        Assert.False(camping.GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, cafe.Transform.Position);
+        Assert.True(Panel.preBtn!.GameObject.ActiveSelf);
+        Assert.False(Panel.nextBtn!.GameObject.ActiveSelf);
+        Assert.Equal(CameraMgr.Instance!.MAX_ORTH_SIZE, CameraMgr.Instance.main_.OrthographicSize, 0.01f);
+    }
+
+    [Fact]
+    public void PreviousSlidesFromThePreviousSideAndTheTitleFollowsTheLanguage()
+    {
+        WaitForCamera();
+        Tap(Panel.nextBtn!);
+        _f.Host.Advance(1.1);
+        Tap(Panel.preBtn!);
+        var camping = Pocket("pocket_camping");
+        _f.Host.Advance(0.45);
+        Assert.InRange(camping.Transform.Position.X, -3f, -0.5f);
+        _f.Host.Advance(0.6);
+        Assert.Equal("pocket_camping", Game.pocketMgr.pocket!.key);
+        Assert.Equal(0.75f, _f.Host.Scene.FindComponent<GlobalLight2D>()!.Intensity);
+        TextLoader.Instance.SetLanguage(Language.korean);
+        Assert.Equal(TextLoader.Instance.GetText("pocket_camping_name"), Panel.titleText!.Text);
+        Assert.NotEqual("Campsite", Panel.titleText.Text);
+    }
+
+    [Fact]
+    public void NextClearsItsRedDot()
+    {
+        WaitForCamera();
+        RedDotMgr.Instance!.ActiveRedDot(true, RedDotCategory.nextPocket);
+        var dot = Panel.nextBtn!.GameObject.GetComponentInChildren<RedDotPanel>()!;
+        Assert.True(dot.IsOn);
+        Tap(Panel.nextBtn!);
+        Assert.False(dot.IsOn);
+    }
+
+    [Fact]
+    public void AJumpByKeyGoesStraightToThePocketAndIgnoresTheCurrentOne()
+    {
+        WaitForCamera();
+        Game.stateMgr.ChangePocket("pocket_camping");
+        Assert.False(Panel.switchingPocket);
+        Game.stateMgr.ChangePocket("pocket_cafe");
+        Assert.True(Panel.switchingPocket);
+        _f.Host.Advance(1.1);
+        Assert.Equal("pocket_cafe", Game.pocketMgr.pocket!.key);
+        Assert.False(Pocket("pocket_camping").GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRecommendationPopUpShowsThePocketAndItsShopButtonOpensThePocketTabUnderIt()
+    {
+        PopUpMgr.Instance!.ShowUpPopup(PopUpType.recommend_pocket, "pocket_cafe");
+        var panel = PopUpMgr.Instance.GetPopUpPanel<RecommondPocketPopUpPanel>(PopUpType.recommend_pocket)!;
+        Assert.True(panel.IsShown);
+        Assert.Equal("Little Café", panel.titleText!.Text);
+        Assert.Equal(TextLoader.Instance.GetText("pocket_cafe"), panel.contentText!.Text);
+        Assert.NotNull(panel.thumImg!.Sprite);
+        Assert.True(panel.shopBtn!.GameObject.ActiveSelf);
+        _f.Host.Advance(0.3);
+        Tap(panel.shopBtn);
+        var shop = Snugwell.Shop.ShopMgr.Instance!;
+        Assert.True(shop.IsOpen);
+        Assert.Equal(Snugwell.Shop.ProductCategory.pocket, shop.mainPanel.curCategory);
+        Assert.True(panel.IsShown);
+        panel.shopHandler = null;
+        Assert.False(panel.shopBtn.GameObject.ActiveSelf);
+    }
+}
