@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Snugwell.Frame.Store;
 
 /// <summary>Reads members of a stored JSON text and says exactly which one is wrong when it is not as written.</summary>
-internal static class StrictJson
+public static class StrictJson
 {
     public sealed class FormatError : Exception
     {
