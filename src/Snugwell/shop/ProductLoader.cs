@@ -6,7 +6,7 @@ using Snugwell.Frame.Content;
 namespace Snugwell.Shop;
 
 /// <summary>The shop catalogue: the table's entries with their sprites, merged with the JSON rows at every load.</summary>
-public sealed class ProductLoader
+public sealed class ProductLoader : TableLoader<ProductData>
 {
     private static ProductLoader? _instance;
 
@@ -16,28 +16,20 @@ public sealed class ProductLoader
 
     static ProductLoader() => Singletons.OnReset(() => _instance = null);
 
+    private ProductLoader() : base(ContentRegistry.Product) => _setting.productDatas = rows;
+
     public static ProductLoader Instance => _instance ??= new ProductLoader();
 
-    private ProductLoader()
-    {
-        var table = ContentRegistry.Product;
-        using (var asset = ContentFile.Read(table.setting, JsonValueKind.Object))
-            if (asset != null) ReadSetting(asset.RootElement, table.setting);
-        using (var json = ContentFile.Read(table.json!, JsonValueKind.Array))
-            if (json != null) Merge(json.RootElement, table.json!);
-        foreach (var entry in _setting.productDatas) Check(entry, table.json!);
-    }
-
-    public ProductData? GetProductData(string key) => _setting.productDatas.FirstOrDefault(p => p.productKey == key);
+    public ProductData? GetProductData(string key) => rows.FirstOrDefault(p => p.productKey == key);
 
     public ProductData? GetProductDataWithValue(string value) =>
-        string.IsNullOrEmpty(value) ? null : _setting.productDatas.FirstOrDefault(p => p.value == value);
+        string.IsNullOrEmpty(value) ? null : rows.FirstOrDefault(p => p.value == value);
 
     /// <summary>The entries of <paramref name="category"/> in catalogue order, in one list the loader refills on every call.</summary>
     public List<ProductData> GetProductDatas(ProductCategory category)
     {
         _categoryList.Clear();
-        _categoryList.AddRange(_setting.productDatas.Where(p => p.category == category));
+        _categoryList.AddRange(rows.Where(p => p.category == category));
         return _categoryList;
     }
 
@@ -45,10 +37,12 @@ public sealed class ProductLoader
 
     public ShopSetting GetShopSetting() => _setting;
 
-    private void ReadSetting(JsonElement root, string path)
+    // The asset's entries go through the same merge by product key as the JSON rows.
+    protected override void ReadRows(JsonElement array, string resource) => MergeRows(array, resource);
+
+    protected override void ReadAsset(JsonElement root)
     {
-        if (root.TryGetProperty("productDatas", out var rows) && rows.ValueKind == JsonValueKind.Array) Merge(rows, path + " productDatas");
-        else GameContext.Log.Error($"content: {path} has no array \"productDatas\"");
+        var path = Table.setting;
         if (root.TryGetProperty("categoryDatas", out var categories) && categories.ValueKind == JsonValueKind.Array)
             _setting.categoryDatas.AddRange(RowReader.ReadRows<CategoryData>(categories, path + " categoryDatas", keyed: true));
         if (root.TryGetProperty("baseProductPanels", out var panels) && panels.ValueKind == JsonValueKind.Array)
@@ -56,8 +50,13 @@ public sealed class ProductLoader
                 if (p.ValueKind == JsonValueKind.String) _setting.baseProductPanels.Add(p.GetString()!);
     }
 
+    protected override void Loaded()
+    {
+        foreach (var entry in rows) Check(entry, Table.json!);
+    }
+
     /// <summary>Each object fills the first entry of its product key, or a new one; members it lacks stay as they were.</summary>
-    private void Merge(JsonElement array, string resource)
+    protected override void MergeRows(JsonElement array, string resource)
     {
         var index = 0;
         foreach (var obj in array.EnumerateArray())
@@ -74,7 +73,7 @@ public sealed class ProductLoader
             if (entry == null)
             {
                 entry = new ProductData();
-                _setting.productDatas.Add(entry);
+                rows.Add(entry);
             }
             RowReader.Fill(entry, obj, $"{where} (\"{key}\")");
         }

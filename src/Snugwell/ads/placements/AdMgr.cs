@@ -33,7 +33,7 @@ public sealed class AdMgr : Component
     private bool _subscribed;
     private bool _waitShown;
     private bool _warningShown;
-    private bool _saveBlocked;
+    private readonly StoredList<AdCountStateData> _stored = AdCountStateJson.Stored(AD_COUNT_STATE_DATA_IDX);
     private bool _started;
 
     static AdMgr() => Singletons.OnReset(() => instance = null);
@@ -419,28 +419,8 @@ public sealed class AdMgr : Component
         SaveAdState();
     }
 
-    public void SaveAdState()
-    {
-        if (_saveBlocked)
-        {
-            Runtime.Log.Error($"advert counts not saved: the unreadable stored \"{AD_COUNT_STATE_DATA_IDX}\" could not be kept aside");
-            return;
-        }
-        LocalLoader.Instance.SetStr(AD_COUNT_STATE_DATA_IDX, AdCountStateJson.Write(adCountStateDatas));
-    }
+    public void SaveAdState() => _stored.Save(adCountStateDatas);
 
     /// <summary>Replaces the counts with the stored ones; an unreadable store is kept aside and the counts start empty.</summary>
-    public void LoadAdState()
-    {
-        var text = LocalLoader.Instance.GetStr(AD_COUNT_STATE_DATA_IDX, "");
-        if (AdCountStateJson.TryRead(text, out var list, out var error))
-        {
-            adCountStateDatas = list;
-            return;
-        }
-        var now = TimeMgr.Instance is { IsDestroyed: false } clock ? clock.GetCurTime() : DateTime.Now;
-        // Never overwritten unseen: without a backup the stored text stays as it is and this run's counts are not kept.
-        _saveBlocked = StoreBackup.Keep(AD_COUNT_STATE_DATA_IDX, text, now, error) == null;
-        adCountStateDatas = new List<AdCountStateData>();
-    }
+    public void LoadAdState() => adCountStateDatas = _stored.Load();
 }

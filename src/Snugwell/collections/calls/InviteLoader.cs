@@ -7,7 +7,7 @@ using Snugwell.Pockets.Wealth;
 namespace Snugwell.Collections.Calls;
 
 /// <summary>The invitation table; its asset carries everything, so there are no rows to merge.</summary>
-public sealed class InviteLoader
+public sealed class InviteLoader : TableLoader<InviteData>
 {
     /// <summary>Step of the offline catch-up when the table gives none that works: a zero step would never move on.</summary>
     public const float FallbackCheckInterval = 600f;
@@ -16,25 +16,23 @@ public sealed class InviteLoader
 
     static InviteLoader() => Singletons.OnReset(() => _instance = null);
 
+    private InviteLoader() : base(ContentRegistry.Invite) => inviteSetting.inviteDatas = rows;
+
     public static InviteLoader Instance => _instance ??= new InviteLoader();
 
     public InviteSetting inviteSetting { get; } = new();
 
-    private InviteLoader()
+    protected override void ReadRows(JsonElement array, string resource)
     {
-        var path = ContentRegistry.Invite.setting;
-        using var asset = ContentFile.Read(path, JsonValueKind.Object);
-        if (asset == null) return;
-        var root = asset.RootElement;
-        var s = inviteSetting;
-        if (root.TryGetProperty("inviteDatas", out var rows) && rows.ValueKind == JsonValueKind.Array)
-        {
-            var i = 0;
-            foreach (var row in rows.EnumerateArray())
-                if (ReadInvite(row, $"{path} inviteDatas[{i++}]") is { } data) s.inviteDatas.Add(data);
-        }
-        else GameContext.Log.Error($"content: {path} has no array \"inviteDatas\"");
+        var i = 0;
+        foreach (var row in array.EnumerateArray())
+            if (ReadInvite(row, $"{resource}[{i++}]") is { } data) rows.Add(data);
+    }
 
+    protected override void ReadAsset(JsonElement root)
+    {
+        var path = Table.setting;
+        var s = inviteSetting;
         if (root.TryGetProperty("inactiveInviteData", out var inactive) && ReadInvite(inactive, path + " inactiveInviteData") is { } rules)
         {
             // These rules hold whenever no invitation runs: they never expire.

@@ -30,8 +30,7 @@ public sealed class InviteMgr : Component
     /// <summary>Lets the gifts look at a Nibbet that was just called; the gift manager takes it over.</summary>
     public Action<string>? checkGift;
 
-    // An unreadable stored list that could not be kept aside is never written over.
-    private bool _saveBlocked;
+    private readonly StoredList<NibbetCallState> _stored = NibbetCallStateJson.Stored(NIBBET_CALL_STATE);
 
     public void InitMgr()
     {
@@ -41,15 +40,7 @@ public sealed class InviteMgr : Component
 
     public void LoadData()
     {
-        var text = LocalLoader.Instance.GetStr(NIBBET_CALL_STATE, "");
-        if (text.Length == 0) return;
-        if (NibbetCallStateJson.TryRead(text, out var states, out var error))
-        {
-            nibbetCallStates.AddRange(states);
-            return;
-        }
-        var now = TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
-        _saveBlocked = StoreBackup.Keep(NIBBET_CALL_STATE, text, now, error) == null;
+        nibbetCallStates.AddRange(_stored.Load());
     }
 
     public void SetUpPocket(Pocket pocket)
@@ -110,15 +101,7 @@ public sealed class InviteMgr : Component
         return state;
     }
 
-    public bool SaveNibbetCallState()
-    {
-        if (_saveBlocked)
-        {
-            Runtime.Log.Error("call records not saved: the unreadable stored records could not be kept aside");
-            return false;
-        }
-        return LocalLoader.Instance.SetStr(NIBBET_CALL_STATE, NibbetCallStateJson.Write(nibbetCallStates));
-    }
+    public bool SaveNibbetCallState() => _stored.Save(nibbetCallStates);
 
     /// <summary>Moves every cool-down start by <paramref name="by"/> (the development time skip) and saves.</summary>
     public void ShiftCallDates(TimeSpan by)

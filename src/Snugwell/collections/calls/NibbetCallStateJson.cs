@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Snugwell.Frame.Store;
 
 namespace Snugwell.Collections.Calls;
@@ -5,17 +6,18 @@ namespace Snugwell.Collections.Calls;
 /// <summary>The stored form of the call records: a JSON array of {"poketKey", "callDate"} in list order.</summary>
 public static class NibbetCallStateJson
 {
-    public static string Write(IEnumerable<NibbetCallState> states) => StrictJson.WriteArray(states, (w, s) =>
+    /// <summary>The call records kept under <paramref name="key"/>.</summary>
+    public static StoredList<NibbetCallState> Stored(string key) => new(key, "call records", Read, Write);
+
+    public static void Write(Utf8JsonWriter w, NibbetCallState s)
     {
         w.WriteString("poketKey", s.poketKey);
         w.WriteString("callDate", s.callDate);
-    });
+    }
 
-    /// <summary>Reads the stored text; an empty text is an empty list. False, with the fault, when it is not as written.</summary>
-    public static bool TryRead(string text, out List<NibbetCallState> states, out string error) =>
-        StrictJson.TryReadArray(text, "records", (item, at) => new NibbetCallState
-        {
-            poketKey = StrictJson.String(item, "poketKey", at),
-            callDate = StrictJson.String(item, "callDate", at),
-        }, out states, out error);
+    public static NibbetCallState Read(JsonElement item, string at) => new()
+    {
+        poketKey = StrictJson.String(item, "poketKey", at),
+        callDate = StrictJson.String(item, "callDate", at),
+    };
 }

@@ -4,47 +4,38 @@ using Snugwell.Frame.Content;
 
 namespace Snugwell.Deco.Presets;
 
-/// <summary>The preset table: the asset's rows (designer notes) filled from the JSON rows, keyed by pocket and preset.</summary>
-public sealed class PresetLoader
+/// <summary>The preset table: the asset's rows (designer notes) merged with the JSON rows at every load, keyed by pocket and preset.</summary>
+public sealed class PresetLoader : TableLoader<PresetData>
 {
     private static PresetLoader? _instance;
-
-    private readonly List<PresetData> _presetDatas = new();
 
     /// <summary>Reused by every <see cref="GetPresetDataList"/> call; callers must not keep it.</summary>
     public readonly List<PresetData> preList = new();
 
     static PresetLoader() => Singletons.OnReset(() => _instance = null);
 
+    private PresetLoader() : base(ContentRegistry.Preset) { }
+
     public static PresetLoader Instance => _instance ??= new PresetLoader();
 
-    private PresetLoader()
-    {
-        var table = ContentRegistry.Preset;
-        using (var asset = ContentFile.Read(table.setting, JsonValueKind.Object))
-        {
-            if (asset != null && asset.RootElement.TryGetProperty("presetDatas", out var rows) && rows.ValueKind == JsonValueKind.Array)
-                ReadRows(rows, table.setting + " presetDatas", fromAsset: true);
-            else if (asset != null)
-                GameContext.Log.Error($"content: {table.setting} has no array \"presetDatas\"");
-        }
-        using var json = ContentFile.Read(table.json!, JsonValueKind.Array);
-        if (json != null) ReadRows(json.RootElement, table.json!, fromAsset: false);
-    }
-
-    public List<PresetData> GetPresetDatas() => _presetDatas;
+    public List<PresetData> GetPresetDatas() => rows;
 
     public PresetData? GetPresetData(string pocketKey, string preKey) =>
-        _presetDatas.FirstOrDefault(p => p.pocketKey == pocketKey && p.presetKey == preKey);
+        rows.FirstOrDefault(p => p.pocketKey == pocketKey && p.presetKey == preKey);
 
     /// <summary>The rows of one pocket in table order, in the shared <see cref="preList"/>.</summary>
     public List<PresetData> GetPresetDataList(string pocketKey)
     {
         preList.Clear();
-        foreach (var p in _presetDatas)
+        foreach (var p in rows)
             if (p.pocketKey == pocketKey) preList.Add(p);
         return preList;
     }
+
+    protected override void ReadRows(JsonElement array, string resource) => ReadRows(array, resource, fromAsset: true);
+
+    // Rows are keyed by pocket and preset together, so the merge is this table's own.
+    protected override void MergeRows(JsonElement array, string resource) => ReadRows(array, resource, fromAsset: false);
 
     private void ReadRows(JsonElement array, string resource, bool fromAsset)
     {
@@ -80,7 +71,7 @@ public sealed class PresetLoader
             if (row == null)
             {
                 row = new PresetData();
-                _presetDatas.Add(row);
+                rows.Add(row);
             }
             // The note belongs to the asset: a data file's "info" is not taken.
             var info = row.info;

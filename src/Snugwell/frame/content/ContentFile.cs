@@ -40,5 +40,13 @@ public static class ContentFile
         return null;
     }
 
+    /// <summary>The array member <paramref name="member"/> of a table asset, or null (logged by the asset's name).</summary>
+    public static JsonElement? Array(JsonElement root, string member, string resourcePath)
+    {
+        if (root.TryGetProperty(member, out var rows) && rows.ValueKind == JsonValueKind.Array) return rows;
+        GameContext.Log.Error($"content: {resourcePath} has no array \"{member}\"");
+        return null;
+    }
+
     private static string Describe(JsonValueKind kind) => kind == JsonValueKind.Array ? "an array of rows" : "an object";
 }

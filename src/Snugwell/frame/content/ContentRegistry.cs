@@ -1,27 +1,25 @@
 namespace Snugwell.Frame.Content;
 
 /// <summary>Every content table of the game, with its loader and resource paths; loaders read their paths from here.</summary>
+/// <remarks>A new table is a row here (listed in <see cref="All"/>), its row class and a loader deriving from
+/// <see cref="TableLoader{TData}"/> with its <c>Instance</c> and look-ups.</remarks>
 public static class ContentRegistry
 {
-    public static readonly TableInfo Character = new("CharacterLoader", "Setting/CharacterSetting", "Json/CharacterData", false, "frame");
-    public static readonly TableInfo Pocket = new("PocketLoader", "Setting/PocketSetting", "Json/PocketData", true, "pockets");
-    public static readonly TableInfo Currency = new("CurrencyLoader", "Setting/CurrencySetting", null, false, "frame");
-    public static readonly TableInfo Text = new("TextLoader", "Setting/TextSetting", "Json/TextData", false, "ui");
-    public static readonly TableInfo Preset = new("PresetLoader", "Setting/PresetSetting", "Json/PresetData", false, "deco");
-    public static readonly TableInfo InteriorObject = new("InteriorObjectLoader", "Setting/InteriorObjectSetting", null, false, "deco");
-    public static readonly TableInfo Background = new("BackgroundLoader", "Setting/BackgroundSetting", "Json/BackgroundData", false, "deco");
-    public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", null, false, "room");
-    public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", null, false, "pockets");
-    public static readonly TableInfo Gift = new("GiftLoader", "Setting/GiftSetting", "Json/GiftData", false, "collections");
-    public static readonly TableInfo MemoryAlbum = new("MemoryAlbumLoader", "Setting/MemoryAlbumSetting", "Json/MemoryAlbumData", false, "collections");
-    public static readonly TableInfo CombineQuest = new("CombineQuestLoader", "Setting/CombineQuestSetting", "Json/CombineQuestData", false, "collections");
-    public static readonly TableInfo MiniGame = new("MiniGameLoader", "Setting/MiniGameSetting", null, false, "collections");
-    public static readonly TableInfo Product = new("ProductLoader", "Setting/ShopSetting", "Json/ProductData", false, "shop");
-    public static readonly TableInfo Sound = new("SoundMgr", "Setting/SoundSetting", null, false, "ui");
+    public static readonly TableInfo Character = new("CharacterLoader", "Setting/CharacterSetting", "characterDatas", "Json/CharacterData", true, "frame/content");
+    public static readonly TableInfo Pocket = new("PocketLoader", "Setting/PocketSetting", "pocketDatas", "Json/PocketData", true, "pockets/model");
+    public static readonly TableInfo Currency = new("CurrencyLoader", "Setting/CurrencySetting", "currencyInfos", null, false, "frame/content");
+    public static readonly TableInfo Text = new("TextLoader", "Setting/TextSetting", null, "Json/TextData", false, "ui/text");
+    public static readonly TableInfo Preset = new("PresetLoader", "Setting/PresetSetting", "presetDatas", "Json/PresetData", true, "deco/presets");
+    public static readonly TableInfo InteriorObject = new("InteriorObjectLoader", "Setting/InteriorObjectSetting", "interiorObjectDatas", null, false, "deco/furniture");
+    public static readonly TableInfo Background = new("BackgroundLoader", "Setting/BackgroundSetting", "backgroundDatas", "Json/BackgroundData", true, "deco/backgrounds");
+    public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", "charAnimSets", null, false, "room/anim");
+    public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", "inviteDatas", null, false, "collections/calls");
+    public static readonly TableInfo Product = new("ProductLoader", "Setting/ShopSetting", "productDatas", "Json/ProductData", true, "shop");
+    // Not a table loader: the sound manager reads its three lists itself.
+    public static readonly TableInfo Sound = new("SoundMgr", "Setting/SoundSetting", null, null, false, "ui/sound");
 
     public static IReadOnlyList<TableInfo> All { get; } = new[]
     {
-        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim,
-        Invite, Gift, MemoryAlbum, CombineQuest, MiniGame, Product, Sound,
+        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, Product, Sound,
     };
 }

@@ -32,8 +32,9 @@ public static class RowReader
     /// <summary>The authoring merge: each object overwrites the fields it carries on the first row of its key,
     /// or appends a new row; fields the JSON does not carry (sprites, templates, hand-set flags) stay.</summary>
     /// <param name="position">Called with each merged row and its object's index in the array.</param>
-    public static void Merge<T>(List<T> rows, JsonElement array, string resource, Action<T, int>? position = null)
-        where T : class, IContentRow, new()
+    /// <param name="keyOf">The key of a row already in the table.</param>
+    public static void Merge<T>(List<T> rows, JsonElement array, string resource, Func<T, string> keyOf, Action<T, int>? position = null)
+        where T : class, new()
     {
         var index = 0;
         foreach (var obj in array.EnumerateArray())
@@ -42,7 +43,7 @@ public static class RowReader
             var where = Where(resource, at, obj);
             if (!CheckRow(obj, where, keyed: true)) continue;
             var key = obj.GetProperty("key").GetString()!;
-            var row = rows.FirstOrDefault(r => r.rowKey == key);
+            var row = rows.FirstOrDefault(r => keyOf(r) == key);
             if (row == null)
             {
                 row = new T();

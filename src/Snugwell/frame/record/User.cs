@@ -19,7 +19,7 @@ public sealed class User : Component
     /// <summary>Text key of the notice that a stored record could not be read and was kept aside.</summary>
     public const string SAVE_UNREADABLE_MESSAGE = "message_save_unreadable";
 
-    private bool _saveBlocked;
+    private readonly StoredText _record = new(UserData.USER_DATA_IDX, "player record");
 
     static User() => Singletons.OnReset(() => Instance = null);
 
@@ -51,14 +51,13 @@ public sealed class User : Component
     {
         userData.InitUserData();
         userPocketData = null;
-        var text = LocalLoader.Instance.GetStr(UserData.USER_DATA_IDX, "");
-        if (text.Length > 0 && !userData.LoadUserData(text, out var error))
+        var read = _record.Load(text => userData.LoadUserData(text, out var error) ? null : error);
+        if (read == StoredRead.Unreadable)
         {
-            KeepUnreadableRecord(text, error);
+            TellUnreadableRecord();
             userData.InitUserData();
-            text = "";
         }
-        if (text.Length == 0) CreateNewPlayer();
+        if (read != StoredRead.Read) CreateNewPlayer();
 
         TimeMgr.AtCurTime(now =>
         {
@@ -71,12 +70,7 @@ public sealed class User : Component
     }
 
     /// <summary>Writes the whole record; false when it could not be written.</summary>
-    public bool SaveUserData()
-    {
-        if (!_saveBlocked) return userData.SaveUserData();
-        Log.Error("player record not saved: the unreadable stored record could not be kept aside");
-        return false;
-    }
+    public bool SaveUserData() => _record.Save(userData.ToJsonUserData());
 
     public void AddHeart(int h)
     {
@@ -226,11 +220,9 @@ public sealed class User : Component
         SaveUserData();
     }
 
-    /// <summary>An unreadable record is never overwritten unseen: it is kept under a backup key and the player is told.</summary>
-    private void KeepUnreadableRecord(string text, string error)
+    /// <summary>An unreadable record is never overwritten unseen: it has been kept under a backup key, and the player is told.</summary>
+    private void TellUnreadableRecord()
     {
-        var now = TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
-        _saveBlocked = StoreBackup.Keep(UserData.USER_DATA_IDX, text, now, error) == null;
         if (PopUpMgr.Instance is { } popUps) popUps.ShowUpPopup(PopUpType.confirm, "word_notice", SAVE_UNREADABLE_MESSAGE, null);
         else Log.Error("no pop-up service to tell the player that the saved record could not be read");
     }

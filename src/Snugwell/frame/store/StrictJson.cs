@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Snugwell.Frame.Store;
 
 /// <summary>Reads members of a stored JSON text and says exactly which one is wrong when it is not as written.</summary>
-internal static class StrictJson
+public static class StrictJson
 {
     public sealed class FormatError : Exception
     {
@@ -61,10 +61,10 @@ internal static class StrictJson
     }
 
     /// <summary>A stored list: a JSON array with one object per item, members written by <paramref name="writeMembers"/>.</summary>
-    public static string WriteArray<T>(IEnumerable<T> items, Action<Utf8JsonWriter, T> writeMembers)
+    public static string WriteArray<T>(IEnumerable<T> items, Action<Utf8JsonWriter, T> writeMembers, JsonWriterOptions options = default)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        using (var w = new Utf8JsonWriter(buffer, options))
         {
             w.WriteStartArray();
             foreach (var item in items)

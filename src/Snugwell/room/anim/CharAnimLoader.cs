@@ -6,26 +6,25 @@ using Snugwell.Frame.Content;
 namespace Snugwell.Room.Anim;
 
 /// <summary>The pool of clips visitors draw from at creation, one list per animation type.</summary>
-public sealed class CharAnimLoader
+public sealed class CharAnimLoader : TableLoader<CharAnimSet>
 {
-    public const string SettingPath = "Setting/CharAnimSetting";
-
     private static CharAnimLoader? _instance;
     static CharAnimLoader() => Singletons.OnReset(() => _instance = null);
 
     public static CharAnimLoader Instance => _instance ??= new CharAnimLoader();
 
-    private readonly Dictionary<CharAnimType, List<AnimationClip>> _sets = new();
     private AnimatorController? _controller;
+
+    private CharAnimLoader() : base(ContentRegistry.CharAnim) { }
+
+    public static string SettingPath => ContentRegistry.CharAnim.setting;
 
     /// <summary>The controller every visitor shares: a state per type playing that type's first clip, reached by its trigger from anywhere.</summary>
     public AnimatorController controller => _controller ??= BuildController();
 
-    private CharAnimLoader()
+    protected override void ReadRows(JsonElement array, string resource)
     {
-        using var doc = ContentFile.Read(SettingPath, JsonValueKind.Object);
-        if (doc == null || !doc.RootElement.TryGetProperty("charAnimSets", out var sets) || sets.ValueKind != JsonValueKind.Array) return;
-        foreach (var set in sets.EnumerateArray())
+        foreach (var set in array.EnumerateArray())
         {
             if (set.ValueKind != JsonValueKind.Object || !set.TryGetProperty("animType", out var t) || t.ValueKind != JsonValueKind.String
                 || !Enum.TryParse<CharAnimType>(t.GetString(), out var type))
@@ -34,7 +33,7 @@ public sealed class CharAnimLoader
                 continue;
             }
             // Only the first set of a type counts.
-            if (_sets.ContainsKey(type)) continue;
+            if (rows.Any(r => r.animType == type)) continue;
             var clips = new List<AnimationClip>();
             if (set.TryGetProperty("animContainers", out var containers) && containers.ValueKind == JsonValueKind.Array)
                 foreach (var c in containers.EnumerateArray())
@@ -44,7 +43,7 @@ public sealed class CharAnimLoader
                     else GameContext.Log.Error($"content: {SettingPath}: {type} names no loaded clip \"{name}\"");
                 }
             if (clips.Count == 0) GameContext.Log.Error($"content: {SettingPath}: the {type} set has no clip");
-            _sets[type] = clips;
+            rows.Add(new CharAnimSet { animType = type, clips = clips });
         }
     }
 
@@ -62,5 +61,5 @@ public sealed class CharAnimLoader
 
     /// <summary>One clip of the first set of <paramref name="type"/>, picked uniformly; null when no set has the type.</summary>
     public AnimationClip? GetRandomAnim(CharAnimType type, Random random) =>
-        _sets.TryGetValue(type, out var clips) && clips.Count > 0 ? clips[random.Next(clips.Count)] : null;
+        rows.FirstOrDefault(r => r.animType == type)?.clips is { Count: > 0 } clips ? clips[random.Next(clips.Count)] : null;
 }

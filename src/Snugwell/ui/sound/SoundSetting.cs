@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Snugwell.Frame.Boot;
 using Snugwell.Frame.Content;
 
 namespace Snugwell.UI.Sound;
@@ -24,11 +23,6 @@ public sealed class SoundSetting
         return setting;
     }
 
-    private static List<T> Rows<T>(JsonElement root, string resourcePath, string member) where T : new()
-    {
-        if (root.TryGetProperty(member, out var rows) && rows.ValueKind == JsonValueKind.Array)
-            return RowReader.ReadRows<T>(rows, resourcePath + " " + member, keyed: false);
-        GameContext.Log.Error($"content: {resourcePath} has no array \"{member}\"");
-        return new List<T>();
-    }
+    private static List<T> Rows<T>(JsonElement root, string resourcePath, string member) where T : new() =>
+        ContentFile.Array(root, member, resourcePath) is { } rows ? RowReader.ReadRows<T>(rows, resourcePath + " " + member, keyed: false) : new List<T>();
 }

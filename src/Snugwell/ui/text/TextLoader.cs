@@ -7,11 +7,11 @@ using Snugwell.Frame.Store;
 namespace Snugwell.UI.Text;
 
 /// <summary>The text table in ten languages, the player's language and the listeners that refresh labels when it changes.</summary>
-public sealed class TextLoader
+public sealed class TextLoader : TableLoader<TextData>
 {
     public const string CUR_LANGUAGE = "curLanguage";
-    public const string TextSettingPath = "Setting/TextSetting";
-    public const string TextDataPath = "Json/TextData";
+    public static string TextSettingPath => ContentRegistry.Text.setting;
+    public static string TextDataPath => ContentRegistry.Text.json!;
 
     private static TextLoader? _instance;
 
@@ -33,9 +33,8 @@ public sealed class TextLoader
 
     public static TextLoader Instance => _instance ??= new TextLoader();
 
-    private TextLoader()
+    private TextLoader() : base(ContentRegistry.Text)
     {
-        Load();
         var stored = LocalLoader.Instance.GetStr(CUR_LANGUAGE, "");
         if (stored.Length == 0 || !Enum.TryParse(stored, ignoreCase: false, out curLanguage) || !Enum.IsDefined(curLanguage))
         {
@@ -45,26 +44,24 @@ public sealed class TextLoader
         }
     }
 
-    private void Load()
-    {
-        using (var asset = ContentFile.Read(TextSettingPath, JsonValueKind.Object))
-            if (asset != null) textSetting = new TextSetting();
+    protected override void ReadAsset(JsonElement root) => textSetting = new TextSetting();
 
-        using var doc = ContentFile.Read(TextDataPath, JsonValueKind.Array);
-        if (doc == null) return;
+    // The rows come from the JSON alone: the first row of a key wins.
+    protected override void ReadRows(JsonElement array, string resource)
+    {
         var i = 0;
-        foreach (var row in doc.RootElement.EnumerateArray())
+        foreach (var row in array.EnumerateArray())
         {
             i++;
             if (row.ValueKind != JsonValueKind.Object || !row.TryGetProperty("key", out var k) || k.ValueKind != JsonValueKind.String)
             {
-                GameContext.Log.Error($"{TextDataPath}: row {i} has no text key; skipped");
+                GameContext.Log.Error($"{resource}: row {i} has no text key; skipped");
                 continue;
             }
             var key = k.GetString()!;
             if (textDatas.ContainsKey(key)) continue;
             string Col(string name) => row.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-            textDatas[key] = new TextData
+            var data = new TextData
             {
                 key = key,
                 korean = Col("korean"),
@@ -78,6 +75,8 @@ public sealed class TextLoader
                 spanish = Col("spanish"),
                 indonesian = Col("indonesian"),
             };
+            textDatas[key] = data;
+            rows.Add(data);
         }
     }
 

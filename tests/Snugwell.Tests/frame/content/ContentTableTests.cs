@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Engine;
 using Snugwell.Frame.Content;
 using Snugwell.Pockets.Model;
 using Snugwell.Pockets.Wealth;
+using Snugwell.UI.Sound;
 
 namespace Snugwell.Tests.Frame.Content;
 
@@ -187,6 +190,95 @@ public sealed class ContentTableTests : IDisposable
         Assert.Equal(50, _game.User.userData.heart);
         Assert.Empty(_game.User.userData.userPocketDatas);
         Assert.Contains(_game.Errors, l => l.Contains("no pocket is marked as the default"));
+    }
+
+    private static readonly Type[] GameTypes = typeof(ContentRegistry).Assembly.GetTypes();
+
+    private static TableInfo Row(string loader) => ContentRegistry.All.Single(t => t.loader == loader);
+
+    private static Type LoaderType(TableInfo table) => Assert.Single(GameTypes, t => t.Name == table.loader);
+
+    /// <summary>The loader's single instance, made (and so loaded) on first use.</summary>
+    private static IContentTable Load(TableInfo table) =>
+        (IContentTable)LoaderType(table).GetProperty("Instance", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+
+    // The persistent holder's pop-ups load the text table at start, before a test can point it elsewhere.
+    private void WithoutHolder() => _game.StartRun(GameHostFixture.DefaultStart, startHolder: false);
+
+    public static TheoryData<string> RegistryRows() => new(ContentRegistry.All.Select(t => t.loader));
+
+    public static TheoryData<string> TableLoaderRows() =>
+        new(ContentRegistry.All.Where(t => typeof(IContentTable).IsAssignableFrom(GameTypes.Single(g => g.Name == t.loader))).Select(t => t.loader));
+
+    [Theory]
+    [MemberData(nameof(RegistryRows))]
+    public void EveryRegistryRowNamesShippedFilesAndALoaderThatLoadsRows(string loader)
+    {
+        var table = Row(loader);
+
+        var asset = ContentPaths.FileOf(table.setting);
+        Assert.True(File.Exists(asset), asset);
+        if (table.json != null) Assert.True(File.Exists(ContentPaths.FileOf(table.json)), table.json);
+        Assert.False(table.mergeAtLoad && table.json == null, "a merge needs JSON rows");
+        if (table.rows != null)
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(asset));
+            Assert.Equal(JsonValueKind.Array, doc.RootElement.GetProperty(table.rows).ValueKind);
+        }
+        var type = LoaderType(table);
+        Assert.Equal("Snugwell." + table.owner.Replace('/', '.'), type.Namespace, ignoreCase: true);
+
+        if (typeof(IContentTable).IsAssignableFrom(type))
+        {
+            var loaded = Load(table);
+            Assert.Same(table, loaded.Table);
+            Assert.True(loaded.RowCount > 0, $"{loader} loaded no rows");
+        }
+        else
+        {
+            // The one row that is not a table loader: the sound manager reads its lists itself.
+            Assert.Same(ContentRegistry.Sound, table);
+            Assert.NotEmpty(SoundSetting.Read(table.setting).effects);
+        }
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void EveryTableLoaderHasItsRowInTheRegistry()
+    {
+        var loaders = GameTypes.Where(t => !t.IsAbstract && typeof(IContentTable).IsAssignableFrom(t)).Select(t => t.Name).ToList();
+
+        Assert.NotEmpty(loaders);
+        Assert.All(loaders, name => Assert.Contains(ContentRegistry.All, t => t.loader == name));
+        Assert.Equal(ContentRegistry.All.Count, ContentRegistry.All.Select(t => t.loader).Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(TableLoaderRows))]
+    public void ATableWhoseFilesAreBrokenJsonLogsThemAndLoadsEmpty(string loader)
+    {
+        var table = Row(loader);
+        var files = new[] { table.setting, table.json }.OfType<string>().ToList();
+        WithoutHolder();
+        UseContent(files.Select(f => (f, "[ { \"key\": ")).ToArray());
+
+        var loaded = Load(table);
+
+        Assert.Equal(0, loaded.RowCount);
+        Assert.All(files, f => Assert.Contains(_game.Errors, l => l.Contains($"content: {f} is not valid JSON")));
+    }
+
+    [Theory]
+    [MemberData(nameof(TableLoaderRows))]
+    public void ATableWithoutItsRowArrayNamesTheMissingMember(string loader)
+    {
+        var table = Row(loader);
+        if (table.rows == null) return;
+        WithoutHolder();
+        UseContent((table.setting, "{}"));
+
+        Assert.Equal(0, Load(table).RowCount);
+        Assert.Contains(_game.Errors, l => l.Contains($"content: {table.setting} has no array \"{table.rows}\""));
     }
 
     [Theory]

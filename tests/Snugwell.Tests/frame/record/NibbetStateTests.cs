@@ -54,6 +54,22 @@ public sealed class NibbetStateTests : IDisposable
         Assert.Equal(stored, Stored);
     }
 
+    [Fact]
+    public void AStoredTextOfTodaysFormatIsReadAndWrittenBackUnchanged()
+    {
+        // Written unescaped, like the player record: "é", "+" and "<" stay as they are.
+        const string text = "[{\"charKey\":\"char_fox\",\"firstVisit\":\"12/21/2026 09:30:00\",\"firstMeet\":\"\"}," +
+            "{\"charKey\":\"char_é+<\",\"firstVisit\":\"12/21/2026 09:31:00\",\"firstMeet\":\"12/21/2026 09:31:00\"}]";
+        _game.Store.SetStr(CharacterLoader.NIBBET_STATE_IDX, text);
+        _game.StartRun(GameHostFixture.DefaultStart);
+
+        var states = CharacterLoader.Instance.GetUserNibbetStates();
+        Assert.Equal(new[] { ("char_fox", "12/21/2026 09:30:00", ""), ("char_é+<", "12/21/2026 09:31:00", "12/21/2026 09:31:00") },
+            states.Select(s => (s.charKey, s.firstVisit, s.firstMeet)));
+        Assert.True(CharacterLoader.Instance.SaveNibbetStates());
+        Assert.Equal(text, Stored);
+    }
+
     [Theory]
     [InlineData("{\"charKey\":\"char_fox\"}")]
     [InlineData("[{\"charKey\":\"char_fox\",\"firstVisit\":1,\"firstMeet\":\"\"}]")]

@@ -1,0 +1,51 @@
+using Snugwell.Frame.Boot;
+using Snugwell.Frame.Clock;
+
+namespace Snugwell.Frame.Store;
+
+/// <summary>One text kept whole under a store key and read by its owner. A text that cannot be read is kept under a
+/// backup key (<see cref="StoreBackup"/>) before anything replaces it; when even that copy fails, saving is refused,
+/// so data that could not be read is never written over.</summary>
+public sealed class StoredText
+{
+    private readonly Func<DateTime> _now;
+
+    /// <param name="key">The store key.</param>
+    /// <param name="what">What the text holds, for the log ("advert counts").</param>
+    /// <param name="now">The time for backup keys; by default the game clock, or the device's when there is none.</param>
+    public StoredText(string key, string what, Func<DateTime>? now = null)
+    {
+        Key = key;
+        What = what;
+        _now = now ?? ClockNow;
+    }
+
+    public string Key { get; }
+
+    public string What { get; }
+
+    /// <summary>True while an unreadable stored text could not be kept aside: <see cref="Save"/> then writes nothing.</summary>
+    public bool SaveBlocked { get; private set; }
+
+    /// <summary>Reads the stored text and hands it to <paramref name="parse"/>, which answers null when it read it, else
+    /// what is wrong with it; an unreadable text is kept aside.</summary>
+    public StoredRead Load(Func<string, string?> parse)
+    {
+        var text = LocalLoader.Instance.GetStr(Key, "");
+        SaveBlocked = false;
+        if (text.Length == 0) return StoredRead.Empty;
+        if (parse(text) is not { } fault) return StoredRead.Read;
+        SaveBlocked = StoreBackup.Keep(Key, text, _now(), fault) == null;
+        return StoredRead.Unreadable;
+    }
+
+    /// <summary>Writes <paramref name="text"/> under the key; false when saving is refused or the store refused it.</summary>
+    public bool Save(string text)
+    {
+        if (!SaveBlocked) return LocalLoader.Instance.SetStr(Key, text);
+        GameContext.Log.Error($"{What} not saved: the unreadable stored \"{Key}\" could not be kept aside");
+        return false;
+    }
+
+    private static DateTime ClockNow() => TimeMgr.Instance is { IsDestroyed: false } clock ? clock.GetCurTime() : DateTime.Now;
+}
