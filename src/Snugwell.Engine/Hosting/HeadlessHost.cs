@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Snugwell.Engine;
 
 /// <summary>Runs the engine without a window: frames of a fixed length on a manual clock, a null renderer.</summary>
@@ -5,11 +7,15 @@ public sealed class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
+    private readonly Finger _finger;
+
     public HeadlessHost(int width = 540, int height = 960, DateTime? start = null)
     {
         Clock = start.HasValue ? new ManualClock(start.Value) : new ManualClock();
         Screen = new FixedScreen(width, height);
         Runtime = new GameRuntime(Clock, Screen) { Log = Log };
+        Locator = new ObjectLocator(Runtime);
+        _finger = new Finger(Runtime);
     }
 
     public ManualClock Clock { get; }
@@ -17,6 +23,9 @@ public sealed class HeadlessHost
     public GameRuntime Runtime { get; }
     public MemoryLog Log { get; } = new();
     public NullRenderBackend Backend { get; } = new();
+
+    /// <summary>Finds shown objects by name and says where they are on screen, as the script runner does.</summary>
+    public ObjectLocator Locator { get; }
 
     /// <summary>When set, every step also builds the frame's draw list (as the window would draw it).</summary>
     public Action<GameRuntime, IRenderBackend>? Render { get; set; }
@@ -46,5 +55,49 @@ public sealed class HeadlessHost
             Step();
         }
         return condition();
+    }
+
+    /// <summary>Puts the finger down at a screen point (pixels, y down) and runs the frame that sees it.</summary>
+    public void Press(Vector2 screenPoint)
+    {
+        _finger.Down(screenPoint);
+        Step();
+    }
+
+    /// <summary>Moves the finger (or the cursor, when no finger is down) to a screen point and runs the frame that sees it.</summary>
+    public void MoveTo(Vector2 screenPoint)
+    {
+        _finger.Move(screenPoint);
+        Step();
+    }
+
+    /// <summary>Lifts the finger at a screen point and runs the frame that sees it.</summary>
+    public void Release(Vector2 screenPoint)
+    {
+        _finger.Up(screenPoint);
+        Step();
+    }
+
+    /// <summary>Taps a screen point: press, a frame, release, a frame, so whatever is under it sees a click.</summary>
+    public void Tap(Vector2 screenPoint) => Play(_finger.Hold(screenPoint, 0));
+
+    /// <summary>Taps the centre of the first shown object matching a name or name path <c>a/b/c</c>; throws, naming it, when none is shown.</summary>
+    public void TapObject(string nameOrPath) => Tap(Locator.ScreenCenterOf(nameOrPath));
+
+    /// <summary>Taps the centre of a shown object; throws, naming it, when it is hidden or destroyed.</summary>
+    public void TapObject(GameObject obj) => Tap(Locator.ScreenCenterOf(obj));
+
+    /// <summary>Presses a screen point, keeps the finger there for <paramref name="seconds"/> of frames, then releases it.</summary>
+    public void Hold(Vector2 screenPoint, double seconds) => Play(_finger.Hold(screenPoint, seconds));
+
+    /// <summary>Holds the centre of the first shown object matching a name or name path for <paramref name="seconds"/>; throws, naming it, when none is shown.</summary>
+    public void HoldObject(string nameOrPath, double seconds) => Hold(Locator.ScreenCenterOf(nameOrPath), seconds);
+
+    /// <summary>Presses at <paramref name="from"/>, moves a step every frame to reach <paramref name="to"/> after <paramref name="seconds"/> (one move by default), and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, double seconds = FrameSeconds) => Play(_finger.Drag(from, to, seconds));
+
+    private void Play(IEnumerable<object?> gesture)
+    {
+        foreach (var _ in gesture) Step();
     }
 }

@@ -20,6 +20,24 @@ public sealed class ObjectLocator
         return obj == null ? null : ScreenRect(obj)?.Center;
     }
 
+    /// <summary>The screen centre of the first shown object matching a name or name path; throws, naming it, when none is shown.</summary>
+    public Vector2 ScreenCenterOf(string namePath)
+    {
+        var obj = FindShown(namePath);
+        if (obj != null) return ScreenCenterOf(obj);
+        var hidden = _runtime.Scenes.Active.Find(namePath, includeInactive: true) ?? _runtime.Scenes.Persistent.Find(namePath, includeInactive: true);
+        throw new InvalidOperationException(hidden == null
+            ? $"no shown object matches \"{namePath}\""
+            : $"no shown object matches \"{namePath}\": it is hidden");
+    }
+
+    /// <summary>The screen centre of a shown object; throws, naming it, when it is hidden, destroyed or has no place on screen.</summary>
+    public Vector2 ScreenCenterOf(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.DestroyPending) throw new InvalidOperationException($"\"{obj.Name}\" is not shown");
+        return ScreenRect(obj)?.Center ?? throw new InvalidOperationException($"\"{obj.Name}\" has no place on screen: no main camera");
+    }
+
     /// <summary>The object's rectangle on screen: its UI rectangle, its sprite's bounds or its collider's point.</summary>
     public RectF? ScreenRect(GameObject obj)
     {

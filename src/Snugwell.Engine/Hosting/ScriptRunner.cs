@@ -6,9 +6,10 @@ namespace Snugwell.Engine;
 /// <summary>Plays parsed script steps against a runtime: call <see cref="Tick"/> once per frame, before the runtime's step.</summary>
 /// <remarks>
 /// Input goes through <see cref="InputState"/>'s injection methods with the mouse's left button as the
-/// finger. Every input step ends its frame, so the game sees each event in a frame of its own: a tap
-/// presses in one frame and releases in the next; a drag presses, moves a little each frame over its
-/// duration and releases at the end point; a hold presses, waits and releases. Waits count the runtime's
+/// finger, played by the same gestures as <see cref="HeadlessHost"/>'s. Every input step ends its frame, so
+/// the game sees each event in a frame of its own: a tap presses in one frame and releases in the next; a
+/// drag presses, moves a little each frame over its duration and releases at the end point a frame after
+/// the last move; a hold presses, waits and releases. Waits count the runtime's
 /// unscaled game time. Reference pixels map to the screen by s = min(width / 1080, height / 1920).
 /// A step that fails (no shown object of that name, a host error) stops the script with its line number.
 /// </remarks>
@@ -22,6 +23,7 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<ScriptStep> _steps;
     private readonly GameRuntime _runtime;
     private readonly IScriptEnvironment _environment;
+    private readonly Finger _finger;
     private IEnumerator? _running;
     private int _next;
 
@@ -30,6 +32,8 @@ public sealed class ScriptRunner
         _steps = steps;
         _runtime = runtime;
         _environment = environment;
+        _finger = new Finger(runtime);
+        _finger.Injected += (kind, p) => Injected?.Invoke(new ScriptInput(Frame, kind, p));
     }
 
     public bool IsFinished { get; private set; }
@@ -92,25 +96,25 @@ public sealed class ScriptRunner
                 for (var i = 0; i < step.Frames; i++) yield return null;
                 break;
             case ScriptCommand.Tap:
-                foreach (var f in Tap(ToScreen(step.Point), 0)) yield return f;
+                foreach (var f in _finger.Hold(ToScreen(step.Point), 0)) yield return f;
                 break;
             case ScriptCommand.Press:
-                Down(ToScreen(step.Point));
+                _finger.Down(ToScreen(step.Point));
                 yield return null;
                 break;
             case ScriptCommand.Move:
-                Move(ToScreen(step.Point));
+                _finger.Move(ToScreen(step.Point));
                 yield return null;
                 break;
             case ScriptCommand.Release:
-                Up(ToScreen(step.Point));
+                _finger.Up(ToScreen(step.Point));
                 yield return null;
                 break;
             case ScriptCommand.Hold:
-                foreach (var f in Tap(ToScreen(step.Point), step.Seconds)) yield return f;
+                foreach (var f in _finger.Hold(ToScreen(step.Point), step.Seconds)) yield return f;
                 break;
             case ScriptCommand.Drag:
-                foreach (var f in Drag(ToScreen(step.Point), ToScreen(step.To), step.Seconds)) yield return f;
+                foreach (var f in _finger.Drag(ToScreen(step.Point), ToScreen(step.To), step.Seconds)) yield return f;
                 break;
             case ScriptCommand.TapObject:
             case ScriptCommand.HoldObject:
@@ -121,7 +125,7 @@ public sealed class ScriptRunner
                     yield break;
                 }
                 var hold = step.Command == ScriptCommand.HoldObject ? step.Seconds : 0;
-                foreach (var f in Tap(center.Value, hold)) yield return f;
+                foreach (var f in _finger.Hold(center.Value, hold)) yield return f;
                 break;
             case ScriptCommand.Wheel:
                 _runtime.Input.InjectWheel(step.Delta);
@@ -163,53 +167,7 @@ public sealed class ScriptRunner
         while (Now < end - TimeEpsilon) yield return null;
     }
 
-    /// <summary>Press, keep the finger down for <paramref name="seconds"/> (a tap: one frame), release.</summary>
-    private IEnumerable<object?> Tap(Vector2 at, double seconds)
-    {
-        var start = Now;
-        Down(at);
-        yield return null;
-        while (Now - start < seconds - TimeEpsilon) yield return null;
-        Up(at);
-        yield return null;
-    }
-
-    private IEnumerable<object?> Drag(Vector2 from, Vector2 to, double seconds)
-    {
-        var start = Now;
-        Down(from);
-        yield return null;
-        while (true)
-        {
-            var t = seconds <= 0 ? 1f : (float)Math.Clamp((Now - start) / seconds, 0, 1);
-            if (t >= 1f - TimeEpsilon) break;
-            Move(Vector2.Lerp(from, to, t));
-            yield return null;
-        }
-        Move(to);
-        Up(to);
-        yield return null;
-    }
-
     private long Frame => _runtime.Time.FrameCount + 1;
-
-    private void Down(Vector2 p)
-    {
-        _runtime.Input.InjectPointerDown(0, p);
-        Injected?.Invoke(new ScriptInput(Frame, "down", p));
-    }
-
-    private void Move(Vector2 p)
-    {
-        _runtime.Input.InjectPointerMove(p);
-        Injected?.Invoke(new ScriptInput(Frame, "move", p));
-    }
-
-    private void Up(Vector2 p)
-    {
-        _runtime.Input.InjectPointerUp(0, p);
-        Injected?.Invoke(new ScriptInput(Frame, "up", p));
-    }
 
     private void Fail(string problem)
     {

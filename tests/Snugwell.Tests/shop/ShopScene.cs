@@ -97,14 +97,7 @@ public sealed class ShopScene : IDisposable
         Tap(card);
     }
 
-    public void Tap(Component c)
-    {
-        var at = ((RectTransform)c.Transform).ScreenRect.Center;
-        F.Host.Runtime.Input.InjectPointerDown(0, at);
-        F.Host.Step();
-        F.Host.Runtime.Input.InjectPointerUp(0, at);
-        F.Host.Step();
-    }
+    public void Tap(Component c) => F.Host.TapObject(c.GameObject);
 
     /// <summary>Taps the named button of the open confirmation once its box has grown in.</summary>
     public void Answer(string button)

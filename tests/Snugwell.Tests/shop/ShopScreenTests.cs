@@ -57,16 +57,8 @@ public sealed class ShopScreenTests
         Assert.True(s.F.Host.StepUntil(() => camera.initCamara, 300));
         s.Open(ProductCategory.pocket);
         var before = camera.Transform.Position;
-        var input = s.F.Host.Runtime.Input;
-        input.InjectPointerDown(0, new System.Numerics.Vector2(270, 800));
-        for (var y = 790; y >= 500; y -= 10)
-        {
-            s.F.Host.Step();
-            input.InjectPointerMove(new System.Numerics.Vector2(270, y));
-        }
-        s.F.Host.Step();
-        input.InjectPointerUp(0, new System.Numerics.Vector2(270, 500));
-        s.F.Host.Step(3);
+        s.F.Host.Drag(new System.Numerics.Vector2(270, 800), new System.Numerics.Vector2(270, 500), 30 * HeadlessHost.FrameSeconds);
+        s.F.Host.Step(2);
 
         Assert.Equal(before, camera.Transform.Position);
         Assert.True(s.Main.curContentsPanel!.scrollRect!.VerticalNormalizedPosition > 0.2f);

@@ -74,7 +74,7 @@ public class ScriptRunnerTests
         Assert.Equal(90f, moves[0].Position.X, 2);
         Assert.True(moves.Zip(moves.Skip(1)).All(p => p.Second.Position.X > p.First.Position.X), "the finger only moves forward");
         Assert.Equal(new Vector2(540, 50), moves[^1].Position);
-        Assert.Equal(new ScriptInput(7, "up", new Vector2(540, 50)), seen[^1]);
+        Assert.Equal(new ScriptInput(8, "up", new Vector2(540, 50)), seen[^1]);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public class ButtonTests
     [Fact]
     public void PressAndReleaseInTheSameFrameStillClick()
     {
+        // Both queued before one frame, which no host gesture does.
         _ui.Input.InjectPointerDown(0, new Vector2(150, 225));
         _ui.Input.InjectPointerUp(0, new Vector2(150, 225));
         _ui.Host.Step(2);

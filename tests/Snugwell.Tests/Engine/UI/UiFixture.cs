@@ -35,25 +35,25 @@ internal sealed class UiFixture
         return button;
     }
 
-    public void Press(Vector2 p) { Input.InjectPointerDown(0, p); Host.Step(); }
+    public void Press(Vector2 p) => Host.Press(p);
     public void Press(float x, float y) => Press(new Vector2(x, y));
-    public void MoveTo(Vector2 p) { Input.InjectPointerMove(p); Host.Step(); }
+    public void MoveTo(Vector2 p) => Host.MoveTo(p);
     public void MoveTo(float x, float y) => MoveTo(new Vector2(x, y));
-    public void Release(Vector2 p) { Input.InjectPointerUp(0, p); Host.Step(); }
+    public void Release(Vector2 p) => Host.Release(p);
     public void Release(float x, float y) => Release(new Vector2(x, y));
 
-    public void Tap(float x, float y)
-    {
-        Press(x, y);
-        Release(x, y);
-    }
+    public void Tap(float x, float y) => Host.Tap(new Vector2(x, y));
 
     /// <summary>Drags from one point to another in <paramref name="steps"/> moves, one frame each.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 5, bool release = true)
     {
+        if (release)
+        {
+            Host.Drag(from, to, steps * HeadlessHost.FrameSeconds);
+            return;
+        }
         Press(from);
         for (var i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
-        if (release) Release(to);
     }
 
     public void Wheel(float delta, Vector2 at)

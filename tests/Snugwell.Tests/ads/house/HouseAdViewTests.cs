@@ -78,10 +78,7 @@ public sealed class HouseAdViewTests : IDisposable
         _rig.Host.Advance(0.5);
 
         var at = new System.Numerics.Vector2(20, 20);
-        _rig.Host.Runtime.Input.InjectPointerDown(0, at);
-        _rig.Host.Step();
-        _rig.Host.Runtime.Input.InjectPointerUp(0, at);
-        _rig.Host.Step();
+        _rig.Host.Tap(at);
         Assert.Equal(0, clicks);
         Assert.True(SoundMgr.Instance!.bgmSource!.Mute);
 

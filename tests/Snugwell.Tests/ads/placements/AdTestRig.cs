@@ -44,14 +44,7 @@ public sealed class AdTestRig : IDisposable
 
     public int Shown(PopUpType type) => PopUps.shownPopUps.Count(p => p.type == type);
 
-    public void TapClose()
-    {
-        var at = View!.CloseButton.GetComponent<Image>()!.RectTransform.ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step();
-    }
+    public void TapClose() => Host.TapObject(View!.CloseButton.GameObject);
 
     public string AnalyticsPath => Path.Combine(Game.DataDir, JsonLinesAnalytics.FileName);
 

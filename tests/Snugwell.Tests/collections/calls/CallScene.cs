@@ -32,29 +32,13 @@ public sealed class CallScene : IDisposable
     public bool RingShown => Btn.progressBarObj!.ActiveSelf;
     public IEnumerable<string> Toasts => Game.PopUps.shownPopUps.Where(p => p.type == Snugwell.UI.Popups.PopUpType.toast).Select(p => p.text);
 
-    public void Down(Vector2? at = null)
-    {
-        Game.Host.Runtime.Input.InjectPointerDown(0, at ?? ButtonAt);
-        Game.Host.Step();
-    }
+    public void Down(Vector2? at = null) => Game.Host.Press(at ?? ButtonAt);
 
-    public void Up(Vector2? at = null)
-    {
-        Game.Host.Runtime.Input.InjectPointerUp(0, at ?? ButtonAt);
-        Game.Host.Step();
-    }
+    public void Up(Vector2? at = null) => Game.Host.Release(at ?? ButtonAt);
 
-    public void Move(Vector2 at)
-    {
-        Game.Host.Runtime.Input.InjectPointerMove(at);
-        Game.Host.Step();
-    }
+    public void Move(Vector2 at) => Game.Host.MoveTo(at);
 
-    public void Tap()
-    {
-        Down();
-        Up();
-    }
+    public void Tap() => Game.Host.Tap(ButtonAt);
 
     /// <summary>Frames run until the condition held (it is checked after each frame).</summary>
     public int FramesUntil(Func<bool> condition, int max = 6000)

@@ -1,5 +1,4 @@
 using Snugwell.Collections.Calls;
-using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Record;
 
@@ -74,18 +73,10 @@ public class InvitationTests
         using var s = new CallScene();
         var open = s.V.InGame.watchMgr.watchCanvas!.buttons["OpenInvite"];
         Assert.True(open.GameObject.ActiveInHierarchy);
-        Tap(s, ((RectTransform)open.Transform).ScreenRect.Center);
+        s.Game.Host.TapObject(open.GameObject);
         Assert.True(Panel(s).GameObject.ActiveSelf);
         s.Game.Host.Advance(0.5);
-        Tap(s, new System.Numerics.Vector2(20, 20));
+        s.Game.Host.Tap(new System.Numerics.Vector2(20, 20));
         Assert.False(Panel(s).GameObject.ActiveSelf);
-    }
-
-    private static void Tap(CallScene s, System.Numerics.Vector2 at)
-    {
-        s.Game.Host.Runtime.Input.InjectPointerDown(0, at);
-        s.Game.Host.Step();
-        s.Game.Host.Runtime.Input.InjectPointerUp(0, at);
-        s.Game.Host.Step();
     }
 }

@@ -35,14 +35,7 @@ public class MassCallTests
 
     private static int Empty(CallScene s, string key) => s.Game.User.GetUserPocketData(key)!.charStayDatas.Count(d => d.charKey.Length == 0);
 
-    private static void Tap(CallScene s, string name)
-    {
-        var at = ((RectTransform)Panel(s).GameObject.Find("Panel/" + name)!.Transform).ScreenRect.Center;
-        s.Game.Host.Runtime.Input.InjectPointerDown(0, at);
-        s.Game.Host.Step();
-        s.Game.Host.Runtime.Input.InjectPointerUp(0, at);
-        s.Game.Host.Step();
-    }
+    private static void Tap(CallScene s, string name) => s.Game.Host.TapObject(Panel(s).GameObject.Find("Panel/" + name)!);
 
     private static void Open(CallScene s)
     {

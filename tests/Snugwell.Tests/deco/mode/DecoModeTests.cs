@@ -348,13 +348,10 @@ public class DecoModeTests
         Assert.Null(d.Host.Runtime.UI.Raycast(room));
         var before = d.Cam.mainCameraTr.Position;
 
-        input.InjectPointerDown(0, room);
-        d.Host.Step();
+        d.Host.Press(room);
         Assert.Empty(d.ShownPins);
-        input.InjectPointerMove(room + new System.Numerics.Vector2(60, 0));
-        d.Host.Step();
-        input.InjectPointerUp(0, room + new System.Numerics.Vector2(60, 0));
-        d.Host.Step();
+        d.Host.MoveTo(room + new System.Numerics.Vector2(60, 0));
+        d.Host.Release(room + new System.Numerics.Vector2(60, 0));
 
         Assert.True(pin.IsShown);
         Assert.True(d.Cam.mainCameraTr.Position.X < before.X, "the drag did not pan the camera");
@@ -505,6 +502,7 @@ public class DecoModeTests
         var at = new System.Numerics.Vector2(270, 300);
         var size = d.Cam.main_.OrthographicSize;
 
+        // The right button: two fingers, which the host's one-finger gestures do not make.
         input.InjectPointerDown(1, at);
         d.Host.Step();
         input.InjectPointerMove(at + new System.Numerics.Vector2(80, 40));
@@ -518,12 +516,9 @@ public class DecoModeTests
         Assert.False(d.Deco.zooming);
         Assert.NotEmpty(d.ShownPins);
         var camAt = d.Cam.mainCameraTr.Position;
-        input.InjectPointerDown(0, at);
-        d.Host.Step();
-        input.InjectPointerMove(at + new System.Numerics.Vector2(50, 0));
-        d.Host.Step();
+        d.Host.Press(at);
+        d.Host.MoveTo(at + new System.Numerics.Vector2(50, 0));
         Assert.NotEqual(camAt, d.Cam.mainCameraTr.Position);
-        input.InjectPointerUp(0, at + new System.Numerics.Vector2(50, 0));
-        d.Host.Step();
+        d.Host.Release(at + new System.Numerics.Vector2(50, 0));
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Snugwell.Deco.Furniture;
 using Snugwell.Deco.Mode;
 using Snugwell.Deco.Presets;
@@ -51,15 +50,7 @@ public sealed class DecoScene : IDisposable
     /// <summary>Lets a focus flight (and an opening sequence) finish.</summary>
     public void Settle() => Host.Advance(1.6);
 
-    public void Tap(Vector2 at)
-    {
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step();
-    }
-
-    public void Tap(Component c) => Tap(((RectTransform)c.Transform).ScreenRect.Center);
+    public void Tap(Component c) => Host.TapObject(c.GameObject);
 
     public void TapButton(Component under, string path) => Tap(under.GameObject.Find(path)!.GetComponent<Button>()!);
 

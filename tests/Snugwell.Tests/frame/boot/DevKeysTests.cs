@@ -81,11 +81,7 @@ public class DevKeysTests
             Assert.True(v.Game.Host.StepUntil(() => house.View!.RewardGiven, 60 * 10), "the countdown never ended");
             // Nothing flies under the advert: the hearts come once it has gone.
             Assert.DoesNotContain(EffectMgr.Instance!.usingEffects, e => e.type == EffectType.heartUI && !e.IsFree);
-            var at = house.View!.CloseButton.GetComponent<Image>()!.RectTransform.ScreenRect.Center;
-            v.Game.Host.Runtime.Input.InjectPointerDown(0, at);
-            v.Game.Host.Step();
-            v.Game.Host.Runtime.Input.InjectPointerUp(0, at);
-            v.Game.Host.Step();
+            v.Game.Host.TapObject(house.View!.CloseButton.GameObject);
             Assert.False(house.View.IsPlaying);
         }
         else Assert.Null(house.View);

@@ -32,13 +32,7 @@ public class WatchInputTests
     public void OneFingerDragsTheCamera()
     {
         var (host, _, cam) = Build();
-        var input = host.Runtime.Input;
-        input.InjectPointerDown(0, new Vector2(100, 100));
-        host.Step();
-        input.InjectPointerMove(new Vector2(140, 100));
-        host.Step();
-        input.InjectPointerUp(0, new Vector2(140, 100));
-        host.Step();
+        host.Drag(new Vector2(100, 100), new Vector2(140, 100));
         Assert.Equal(["down", "drag", "up"], cam.Calls);
     }
 
@@ -47,6 +41,7 @@ public class WatchInputTests
     {
         var (host, watch, cam) = Build();
         var input = host.Runtime.Input;
+        // The right button: two fingers, which the host's one-finger gestures do not make.
         input.InjectPointerDown(1, new Vector2(200, 200));
         host.Step();
         input.InjectPointerMove(new Vector2(260, 200));
@@ -59,8 +54,7 @@ public class WatchInputTests
         // A finger pressed while the pinch state is still set is ignored; once nothing is down it clears.
         host.Step();
         Assert.False(watch.zooming);
-        input.InjectPointerDown(0, new Vector2(100, 100));
-        host.Step();
+        host.Press(new Vector2(100, 100));
         Assert.Equal(["down"], cam.Calls);
     }
 

@@ -15,21 +15,6 @@ public class SceneFlowTests
         return f;
     }
 
-    private static void Tap(HeadlessHost host, Vector2 screen)
-    {
-        host.Runtime.Input.InjectPointerDown(0, screen);
-        host.Step();
-        host.Runtime.Input.InjectPointerUp(0, screen);
-        host.Step();
-    }
-
-    private static void TapObject(HeadlessHost host, string path)
-    {
-        var obj = new ObjectLocator(host.Runtime).FindShown(path);
-        Assert.True(obj != null, $"no shown object {path}");
-        Tap(host, ((RectTransform)obj!.Transform).ScreenRect.Center);
-    }
-
     private static bool InMain(GameHostFixture f) => f.Host.Scene.Name == SceneNames.Main && InGameMgr.Instance != null;
 
     [Fact]
@@ -41,7 +26,7 @@ public class SceneFlowTests
         Assert.True(f.Host.StepUntil(() => title.step == "touch to start", 300));
         f.Host.Step(120);
         Assert.Equal(SceneNames.Title, f.Host.Scene.Name);
-        Tap(f.Host, new Vector2(270, 700));
+        f.Host.Tap(new Vector2(270, 700));
         Assert.True(f.Host.StepUntil(() => InMain(f), 10));
         Assert.Equal(50, f.User.userData.heart);
     }
@@ -85,12 +70,12 @@ public class SceneFlowTests
         var quit = f.Host.Scene.FindComponent<AppQuitPanel>(includeInactive: true)!;
         quit.OpenQuitPanel();
         f.Host.Step();
-        TapObject(f.Host, "AppQuitPanel/Panel/No");
+        f.Host.TapObject("AppQuitPanel/Panel/No");
         Assert.False(quit.GameObject.ActiveSelf);
         Assert.False(f.Host.Runtime.QuitRequested);
         quit.OpenQuitPanel();
         f.Host.Step();
-        TapObject(f.Host, "AppQuitPanel/Panel/Yes");
+        f.Host.TapObject("AppQuitPanel/Panel/Yes");
         Assert.True(f.Host.Runtime.QuitRequested);
     }
 

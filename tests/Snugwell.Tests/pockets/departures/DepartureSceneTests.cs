@@ -143,11 +143,8 @@ public sealed class DepartureSceneTests : IDisposable
 
         var button = _v.InGame.watchMgr.watchCanvas!.buttons["SkipTime"];
         Assert.True(button.GameObject.ActiveInHierarchy);
-        var at = ((RectTransform)button.Transform).ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step(3);
+        Host.TapObject(button.GameObject);
+        Host.Step(2);
 
         Assert.Equal(day + 1, store.GetInt(User.USER_DAY_COUNT, 0));
         Assert.Contains(_v.Game.PopUps.shownPopUps, p => p.type == PopUpType.toast && p.text == $"Skipped ahead 5 hours · day {day + 1}");

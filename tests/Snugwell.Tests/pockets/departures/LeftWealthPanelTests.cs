@@ -50,11 +50,8 @@ public sealed class LeftWealthPanelTests : IDisposable
     private void Tap(string name)
     {
         var button = Panel.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
-        var at = ((RectTransform)button.Transform).ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step();
+        // The point, not the object: some tests tap again once the panel has closed, and nothing may answer.
+        Host.Tap(((RectTransform)button.Transform).ScreenRect.Center);
     }
 
     private List<CharLeftHeartPanel> ShownCards() => Panel.charLeftHeartPanels.Where(c => c.GameObject.ActiveSelf).ToList();
@@ -88,15 +85,7 @@ public sealed class LeftWealthPanelTests : IDisposable
         var viewport = (RectTransform)Panel.cardScroll!.Transform;
         Assert.True(Panel.cardScroll.Content!.Size.Y > viewport.Size.Y * 1.5f);
         var at = viewport.ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        for (var i = 1; i <= 10; i++)
-        {
-            Host.Runtime.Input.InjectPointerMove(at - new System.Numerics.Vector2(0, 30 * i));
-            Host.Step();
-        }
-        Host.Runtime.Input.InjectPointerUp(0, at - new System.Numerics.Vector2(0, 300));
-        Host.Step();
+        Host.Drag(at, at - new System.Numerics.Vector2(0, 300), 10 * HeadlessHost.FrameSeconds);
         Assert.True(Panel.cardScroll.VerticalNormalizedPosition > 0.3f);
 
         Tap("GetAll");
@@ -190,11 +179,8 @@ public sealed class LeftWealthPanelTests : IDisposable
         Tap("GetHeartAdBtn");
         Assert.True(house.View!.IsPlaying);
         if (watched) Host.Advance(_v.Game.Settings.AdSeconds + 0.1);
-        var close = ((RectTransform)house.View.CloseButton.Transform).ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, close);
+        Host.TapObject(house.View.CloseButton.GameObject);
         Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, close);
-        Host.Step(2);
 
         Assert.Equal(hearts + (watched ? 14 : 7), Record.heart);
         Assert.Equal(!watched, Panel.IsShown);
@@ -266,11 +252,7 @@ public sealed class LeftWealthPanelTests : IDisposable
         Assert.Equal(hearts, Number(counter));
         Assert.Empty(_closed);
 
-        var close = ((RectTransform)house.View.CloseButton.Transform).ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, close);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, close);
-        Host.Step();
+        Host.TapObject(house.View.CloseButton.GameObject);
 
         Assert.False(house.View.IsPlaying);
         Assert.False(Panel.IsShown);

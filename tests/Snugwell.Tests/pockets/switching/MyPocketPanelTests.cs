@@ -43,14 +43,7 @@ public sealed class MyPocketPanelTests : IDisposable
 
     private void WaitForCamera() => Assert.True(_f.Host.StepUntil(() => CameraMgr.Instance!.initCamara, 200));
 
-    private void Tap(Button button)
-    {
-        var at = ((RectTransform)button.Transform).ScreenRect.Center;
-        _f.Host.Runtime.Input.InjectPointerDown(0, at);
-        _f.Host.Step();
-        _f.Host.Runtime.Input.InjectPointerUp(0, at);
-        _f.Host.Step();
-    }
+    private void Tap(Button button) => _f.Host.TapObject(button.GameObject);
 
     [Fact]
     public void TheRecordsPocketIsBuiltFurnishedLitAndCentredWithItsBackground()

@@ -63,31 +63,14 @@ public sealed class CharMoveScene : IDisposable
         return spot;
     }
 
-    public void Press(Vector2 at)
-    {
-        Input.InjectPointerDown(0, at);
-        Host.Step();
-    }
+    public void Press(Vector2 at) => Host.Press(at);
 
-    public void MoveTo(Vector2 at)
-    {
-        Input.InjectPointerMove(at);
-        Host.Step();
-    }
+    public void MoveTo(Vector2 at) => Host.MoveTo(at);
 
-    public void Release(Vector2 at)
-    {
-        Input.InjectPointerUp(0, at);
-        Host.Step();
-    }
+    public void Release(Vector2 at) => Host.Release(at);
 
     /// <summary>Presses on the visitor, moves to <paramref name="to"/> and lets go there.</summary>
-    public void Carry(Character c, Vector2 to)
-    {
-        Press(ScreenOf(c));
-        MoveTo(to);
-        Release(to);
-    }
+    public void Carry(Character c, Vector2 to) => Host.Drag(ScreenOf(c), to);
 
     /// <summary>Where the record, as saved, says the Nibbet stays.</summary>
     public (string preset, string interior, string interact) SavedStay(string charKey)

@@ -51,17 +51,6 @@ public sealed class CameraMgrTests : IDisposable
         Assert.True(_cam.initCamara);
     }
 
-    private void Drag(Vector2 from, Vector2 to)
-    {
-        var input = _f.Host.Runtime.Input;
-        input.InjectPointerDown(0, from);
-        _f.Host.Step();
-        input.InjectPointerMove(to);
-        _f.Host.Step();
-        input.InjectPointerUp(0, to);
-        _f.Host.Step();
-    }
-
     private void Wheel(float delta)
     {
         _f.Host.Runtime.Input.InjectWheel(delta);
@@ -85,7 +74,7 @@ public sealed class CameraMgrTests : IDisposable
     public void TheOpeningMoveLowersAndZoomsInThenSetsLimitsWidenedByTheWidestView()
     {
         Wheel(5);
-        Drag(new Vector2(270, 480), new Vector2(370, 480));
+        _f.Host.Drag(new Vector2(270, 480), new Vector2(370, 480));
         Assert.Equal(Start, Pos);
         Assert.Equal(11f, Size, 0.001f);
         _cam.InitCamera();
@@ -107,7 +96,7 @@ public sealed class CameraMgrTests : IDisposable
         var from = new Vector2(270, 480);
         var to = new Vector2(350, 430);
         var touched = _camera.ScreenToWorld(from);
-        Drag(from, to);
+        _f.Host.Drag(from, to);
         Assert.True(Vector2.Distance(touched, _camera.ScreenToWorld(to)) < 0.001f);
     }
 
@@ -118,7 +107,7 @@ public sealed class CameraMgrTests : IDisposable
         var startX = 12f - HalfWidth - 0.2f;
         _cam.Transform.Position = new Vector2(startX, 6.2f);
         // The finger moves left (the view would go right, past the limit) and down (the view goes up).
-        Drag(new Vector2(300, 480), new Vector2(200, 530));
+        _f.Host.Drag(new Vector2(300, 480), new Vector2(200, 530));
         Assert.Equal(startX, Pos.X, 0.0001f);
         Assert.Equal(6.2f + 50f / 96f, Pos.Y, 0.001f);
     }
@@ -150,6 +139,7 @@ public sealed class CameraMgrTests : IDisposable
     {
         Open();
         var input = _f.Host.Runtime.Input;
+        // The right button: two fingers, which the host's one-finger gestures do not make.
         input.InjectPointerDown(1, new Vector2(270, 480));
         _f.Host.Step();
         input.InjectPointerMove(new Vector2(320, 480));

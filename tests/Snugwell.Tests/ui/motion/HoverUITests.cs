@@ -31,20 +31,16 @@ public sealed class HoverUITests : IDisposable
     private InputState Input => _game.Host.Runtime.Input;
     private bool Hovered => HoverUIMgr.Instance.hovered;
 
-    private void Down(Vector2 p) { Input.InjectPointerDown(0, p); _game.Host.Step(); }
-    private void Move(Vector2 p) { Input.InjectPointerMove(p); _game.Host.Step(); }
-    private void Up(Vector2 p) { Input.InjectPointerUp(0, p); _game.Host.Step(); }
-
     [Fact]
     public void HoldingAControlSetsTheHoverUntilReleaseAndTheButtonStillClicks()
     {
-        Down(OnControl);
+        _game.Host.Press(OnControl);
         Assert.True(_hover.isHovering);
         Assert.True(Hovered);
         _game.Host.Step(10);
         Assert.True(Hovered);
 
-        Up(OnControl);
+        _game.Host.Release(OnControl);
 
         Assert.False(_hover.isHovering);
         Assert.False(Hovered);
@@ -54,9 +50,9 @@ public sealed class HoverUITests : IDisposable
     [Fact]
     public void TheFingerLeavingTheControlClearsTheHoverWhileStillDown()
     {
-        Down(OnControl);
+        _game.Host.Press(OnControl);
 
-        Move(Outside);
+        _game.Host.MoveTo(Outside);
 
         Assert.True(Input.GetMouseButton(0));
         Assert.False(_hover.isHovering);
@@ -66,9 +62,9 @@ public sealed class HoverUITests : IDisposable
     [Fact]
     public void ReleasingOutsideTheControlClearsTheHover()
     {
-        Down(OnControl);
+        _game.Host.Press(OnControl);
 
-        Up(Outside);
+        _game.Host.Release(Outside);
 
         Assert.False(_hover.isHovering);
         Assert.False(Hovered);
@@ -78,7 +74,7 @@ public sealed class HoverUITests : IDisposable
     [Fact]
     public void HidingAHeldControlClearsTheHover()
     {
-        Down(OnControl);
+        _game.Host.Press(OnControl);
 
         _button.GameObject.SetActive(false);
 
@@ -91,7 +87,7 @@ public sealed class HoverUITests : IDisposable
     {
         _hover.Enabled = false;
 
-        Down(OnControl);
+        _game.Host.Press(OnControl);
 
         Assert.False(Hovered);
     }
@@ -102,8 +98,8 @@ public sealed class HoverUITests : IDisposable
         // The pocket slide holds the flag on its own.
         HoverUIMgr.Instance.hovered = true;
 
-        Move(OnControl);
-        Move(Outside);
+        _game.Host.MoveTo(OnControl);
+        _game.Host.MoveTo(Outside);
 
         Assert.True(Hovered);
     }

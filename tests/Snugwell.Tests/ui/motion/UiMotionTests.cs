@@ -294,10 +294,7 @@ public sealed class UiMotionTests
         shield.GameObject.AddComponent<EmptyPanelTouchClose>();
         _host.Step();
 
-        _host.Runtime.Input.InjectPointerDown(0, new Vector2(500, 500));
-        _host.Step();
-        _host.Runtime.Input.InjectPointerUp(0, new Vector2(500, 500));
-        _host.Step();
+        _host.Tap(new Vector2(500, 500));
 
         Assert.Equal(0, clicks);
         Assert.NotNull(shield.GameObject.GetComponent<Button>());

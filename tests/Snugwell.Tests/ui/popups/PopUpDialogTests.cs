@@ -15,14 +15,6 @@ public sealed class PopUpDialogTests : IDisposable
     private PopUpMgr PopUps => _game.PopUps;
     private HeadlessHost Host => _game.Host;
 
-    private void Tap(Vector2 at)
-    {
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step();
-    }
-
     private static Vector2 CentreOf(Component c) => ((RectTransform)c.Transform).ScreenRect.Center;
 
     private static Button ButtonOf(PopUpPanel panel, string name) =>
@@ -53,8 +45,8 @@ public sealed class PopUpDialogTests : IDisposable
         Host.Advance(0.3);
         var at = CentreOf(ButtonOf(panel, buttonName));
 
-        Tap(at);
-        Tap(at);
+        Host.Tap(at);
+        Host.Tap(at);
 
         Assert.Equal(new[] { expected }, _answers);
         Assert.False(PopUps.IsShown(type));
@@ -84,7 +76,7 @@ public sealed class PopUpDialogTests : IDisposable
         var second = PopUps.ShowUpPopup(PopUpType.yes_or_no, "word_notice", "message_try_load_data", _answers.Add)!;
         Host.Advance(0.3);
 
-        Tap(CentreOf(ButtonOf(second, "Yes")));
+        Host.Tap(CentreOf(ButtonOf(second, "Yes")));
 
         Assert.Same(first, second);
         Assert.Empty(dropped);
@@ -102,10 +94,10 @@ public sealed class PopUpDialogTests : IDisposable
         var panel = PopUps.GetPopUpPanel<YesOrNoPopUpPanel>(PopUpType.yes_or_no)!;
         Host.Advance(0.3);
 
-        Tap(CentreOf(ButtonOf(panel, "Yes")));
+        Host.Tap(CentreOf(ButtonOf(panel, "Yes")));
         Assert.True(panel.IsShown);
         Host.Advance(0.3);
-        Tap(CentreOf(ButtonOf(panel, "No")));
+        Host.Tap(CentreOf(ButtonOf(panel, "No")));
 
         Assert.Equal(new[] { CallbackResult.success, CallbackResult.fail }, _answers);
         Assert.False(panel.IsShown);
@@ -122,7 +114,7 @@ public sealed class PopUpDialogTests : IDisposable
         Assert.True(panel.IsShown);
         Host.Advance(0.3);
 
-        Tap(CentreOf(ButtonOf(panel, "Confirm")));
+        Host.Tap(CentreOf(ButtonOf(panel, "Confirm")));
 
         Assert.False(panel.IsShown);
     }
@@ -183,8 +175,8 @@ public sealed class PopUpDialogTests : IDisposable
         else PopUps.ShowUpPopup(type, "word_notice", "message_connect_internet");
 
         Host.Advance(10);
-        Tap(screenCentre);
-        Tap(corner);
+        Host.Tap(screenCentre);
+        Host.Tap(corner);
         Host.Runtime.Input.InjectKey(Key.Escape, true);
         Host.Step();
 
@@ -193,7 +185,7 @@ public sealed class PopUpDialogTests : IDisposable
 
         PopUps.ClosePopUp(type);
         Host.Step();
-        Tap(screenCentre);
+        Host.Tap(screenCentre);
 
         Assert.False(PopUps.IsShown(type));
         Assert.Single(clicks);
@@ -224,7 +216,7 @@ public sealed class PopUpDialogTests : IDisposable
 
         Host.Runtime.Scenes.LoadScene("Main");
         Host.Advance(0.3);
-        Tap(CentreOf(ButtonOf(panel, "No")));
+        Host.Tap(CentreOf(ButtonOf(panel, "No")));
 
         Assert.Equal("Main", Host.Scene.Name);
         Assert.Same(Host.Runtime.Scenes.Persistent, panel.GameObject.Scene);
@@ -242,7 +234,7 @@ public sealed class PopUpDialogTests : IDisposable
         var behind = GameButtonUnder(at, clicks);
         behind.GetComponent<Image>()!.Canvas!.SortingOrder = 400;
 
-        Tap(at);
+        Host.Tap(at);
 
         Assert.Empty(clicks);
         Assert.Equal(new[] { CallbackResult.success }, _answers);

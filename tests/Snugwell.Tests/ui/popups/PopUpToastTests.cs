@@ -98,11 +98,7 @@ public sealed class PopUpToastTests : IDisposable
         Assert.True(texts.IndexOf(toastLine) > texts.IndexOf(dialog.contentsText!.Lines[0]), string.Join(" | ", texts));
 
         var confirm = dialog.GameObject.GetComponentInChildren<Button>()!;
-        var at = ((RectTransform)confirm.Transform).ScreenRect.Center;
-        Host.Runtime.Input.InjectPointerDown(0, at);
-        Host.Step();
-        Host.Runtime.Input.InjectPointerUp(0, at);
-        Host.Step();
+        Host.TapObject(confirm.GameObject);
 
         Assert.Equal(new[] { CallbackResult.success }, answers);
         Assert.True(Toast.IsShown);

@@ -36,16 +36,9 @@ public sealed class SettingTestRig
 
     public bool Shown(string path) => Find(path).ActiveInHierarchy;
 
-    public void Tap(string path) => Tap((RectTransform)Find(path).Transform);
+    public void Tap(string path) => _f.Host.TapObject(Find(path));
 
-    public void Tap(RectTransform target)
-    {
-        var at = target.ScreenRect.Center;
-        _f.Host.Runtime.Input.InjectPointerDown(0, at);
-        _f.Host.Step();
-        _f.Host.Runtime.Input.InjectPointerUp(0, at);
-        _f.Host.Step();
-    }
+    public void Tap(RectTransform target) => _f.Host.TapObject(target.GameObject);
 
     /// <summary>Picks <paramref name="l"/> in the language selection opened from the language row, then presses change or close.</summary>
     public void ChooseLanguage(Language l, bool change = true)

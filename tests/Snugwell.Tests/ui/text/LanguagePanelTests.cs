@@ -31,18 +31,9 @@ public sealed class LanguagePanelTests : IDisposable
 
     private LanguagePanel Entry(Language l) => _panel.languagePanels.Single(e => e.language == l);
 
-    private void Tap(RectTransform target)
-    {
-        var at = target.ScreenRect.Center;
-        _game.Host.Runtime.Input.InjectPointerDown(0, at);
-        _game.Host.Step();
-        _game.Host.Runtime.Input.InjectPointerUp(0, at);
-        _game.Host.Step();
-    }
+    private void Tap(Component c) => _game.Host.TapObject(c.GameObject);
 
-    private void Tap(Component c) => Tap((RectTransform)c.Transform);
-
-    private void TapButton(string name) => Tap((RectTransform)_panel.GameObject.Find("Panel/" + name)!.Transform);
+    private void TapButton(string name) => _game.Host.TapObject(_panel.GameObject.Find("Panel/" + name)!);
 
     private void Open()
     {
@@ -154,10 +145,7 @@ public sealed class LanguagePanelTests : IDisposable
         var backdrop = (RectTransform)_panel.GameObject.Find(nameof(EmptyPanelTouchClose))!.Transform;
         var corner = backdrop.ScreenRect.Min + new Vector2(10, 10);
 
-        _game.Host.Runtime.Input.InjectPointerDown(0, corner);
-        _game.Host.Step();
-        _game.Host.Runtime.Input.InjectPointerUp(0, corner);
-        _game.Host.Step();
+        _game.Host.Tap(corner);
 
         Assert.True(_panel.GameObject.ActiveSelf);
         Assert.Equal(0, _clicks);
