@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snugwell.Collections.Calls;
-using Snugwell.Frame.Record;
 
 namespace Snugwell.Tests.Collections.Calls;
 
