@@ -31,8 +31,6 @@ public sealed class AdMgr : Component
 
     private Coroutine? _showRoutine;
     private bool _subscribed;
-    private bool _waitShown;
-    private bool _warningShown;
     private readonly StoredList<AdCountStateData> _stored = AdCountStateJson.Stored(AD_COUNT_STATE_DATA_IDX);
     private bool _started;
 
@@ -50,20 +48,37 @@ public sealed class AdMgr : Component
 
     public bool isRewardAdsLoading;
 
+    /// <summary>Where the rewarded advert request stands; <see cref="SetState"/> is the one way to change it.</summary>
+    public AdPlayState state { get; private set; }
+
     /// <summary>A rewarded advert is to be shown as soon as one has loaded.</summary>
-    public bool waitPlayRV;
+    public bool waitPlayRV => state == AdPlayState.waitingForLoad;
 
     public Action<CallbackResult>? resultCallback;
     public AdCategory adCategory;
     public AdLogInfo logInfo = new(AdCategory.interior, "");
 
     /// <summary>A rewarded advert request is in progress; the return-from-background rule waits while it is.</summary>
-    public bool isPlayAd;
+    /// <remarks>Writable so that a scene can stage a request in progress: true opens one, false ends it (an advert on
+    /// screen stays there until it is closed).</remarks>
+    public bool isPlayAd
+    {
+        get => state is AdPlayState.requested or AdPlayState.waitingForNetwork or AdPlayState.waitingForLoad or AdPlayState.showing;
+        set
+        {
+            if (value == isPlayAd) return;
+            if (!value) EndRequest();
+            else SetState(state == AdPlayState.rewarded ? AdPlayState.showing : AdPlayState.requested);
+        }
+    }
 
     /// <summary>A rewarded advert has been asked onto the screen and has not left it.</summary>
-    public bool isAdOnScreen { get; private set; }
+    public bool isAdOnScreen => OnScreen(state);
 
     private readonly List<Action> _afterAdClosed = new();
+
+    // What waited for the advert that just left the screen, until the one who ended it has told its caller.
+    private readonly List<Action> _leftScreen = new();
 
     /// <summary>The advert network; the desktop's house adverts unless replaced before the manager starts.</summary>
     public IAdSdk sdk = null!;
@@ -142,30 +157,30 @@ public sealed class AdMgr : Component
         resultCallback = callback;
         adCategory = category;
         logInfo = new AdLogInfo(category, logText ?? "");
-        isPlayAd = true;
         if (User.Instance?.isTestMode == true)
         {
-            isPlayAd = false;
+            EndRequest();
             TakeCallback()?.Invoke(CallbackResult.success);
             return;
         }
-        waitPlayRV = false;
         switch (type)
         {
             case AdType.BN:
                 RequestBanner();
-                isPlayAd = false;
+                EndRequest();
                 break;
             case AdType.IS:
                 // No outcome ever comes for these: a request left open would hold back the return-from-background rule.
-                isPlayAd = false;
+                EndRequest();
                 break;
             case AdType.RV:
                 activeUpdateApp?.Invoke(false);
                 // A newer request takes over a show still waiting for the network, and its covers.
                 StopCoroutine(_showRoutine);
-                CloseCovers();
+                SetState(AdPlayState.requested);
                 _showRoutine = StartCoroutine(ShowRewardAd(logInfo));
+                // An advert still on screen is given up for the new request: what waited for it runs now.
+                foreach (var a in TakeLeftScreen()) a();
                 break;
         }
     }
@@ -199,29 +214,21 @@ public sealed class AdMgr : Component
     {
         if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
         {
-            PopUps?.ShowUpPopup(PopUpType.wait_block, LoadAdText);
-            _waitShown = true;
             while (!isNetworkReachable())
             {
-                if (!_warningShown)
-                {
-                    _warningShown = true;
-                    PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
-                }
+                SetState(AdPlayState.waitingForNetwork);
                 yield return new WaitForSecondsRealtime(NoNetworkRetrySeconds);
             }
-            CloseWarning();
             // A background load may have finished while the network was away; otherwise wait for this one.
             if (!sdk.IsRewardedAdLoaded(adnetRVid[0]))
             {
-                waitPlayRV = true;
+                SetState(AdPlayState.waitingForLoad);
                 RequestRewardAds();
                 yield break;
             }
-            CloseCovers();
         }
+        SetState(AdPlayState.showing);
         Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
-        isAdOnScreen = true;
         sdk.ShowRewardedAd(adnetRVid[0]);
     }
 
@@ -234,9 +241,8 @@ public sealed class AdMgr : Component
     private void OnRewardedAdLoaded(string unit)
     {
         isRewardAdsLoading = false;
-        if (!waitPlayRV) return;
-        waitPlayRV = false;
-        CloseCovers();
+        if (state != AdPlayState.waitingForLoad) return;
+        SetState(AdPlayState.requested);
         _showRoutine = StartCoroutine(ShowRewardAd(logInfo));
     }
 
@@ -244,7 +250,7 @@ public sealed class AdMgr : Component
     {
         // Kept: the advert is still on screen, and its close tells the same caller fail.
         var callback = resultCallback;
-        isPlayAd = false;
+        EndRequest();
         Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
         isRewardAdsLoading = false;
         activeUpdateApp?.Invoke(true);
@@ -254,9 +260,9 @@ public sealed class AdMgr : Component
 
     private void OnRewardedAdClosed(string unit)
     {
-        var after = LeaveScreen();
+        SetState(AdPlayState.idle);
+        var after = TakeLeftScreen();
         var callback = TakeCallback();
-        isPlayAd = false;
         activeUpdateApp?.Invoke(true);
         isRewardAdsLoading = false;
         RequestRewardAds();
@@ -273,7 +279,8 @@ public sealed class AdMgr : Component
     private void OnRewardedAdFailedToPlay(string unit, string reason)
     {
         Runtime.Log.Info($"advert failed to play: {reason}");
-        var after = LeaveScreen();
+        SetState(AdPlayState.idle);
+        var after = TakeLeftScreen();
         Failed();
         foreach (var a in after) a();
     }
@@ -286,37 +293,59 @@ public sealed class AdMgr : Component
 
     private void NoAdvertLoaded()
     {
-        if (!waitPlayRV)
+        if (state != AdPlayState.waitingForLoad)
         {
             Reload();
             return;
         }
         // Loading may keep failing: give the screen back and tell the player rather than wait behind a cover.
-        waitPlayRV = false;
-        CloseCovers();
+        SetState(AdPlayState.idle);
         PopUps?.ShowUpPopup(PopUpType.toast, FailAdText);
         Failed();
     }
 
-    /// <summary>The outcome of a request whose advert could not be had: the caller is told fail.</summary>
+    /// <summary>The outcome of a request whose advert could not be had, once it is idle again: the caller is told fail.</summary>
     private void Failed()
     {
         var callback = TakeCallback();
         isRewardAdsLoading = false;
-        isPlayAd = false;
         activeUpdateApp?.Invoke(true);
         RequestRewardAds();
         callback?.Invoke(CallbackResult.fail);
     }
 
-    /// <summary>What waited for the advert to leave, taken before anyone is told, so a caller that asks again from its
-    /// callback keeps its new advert on screen.</summary>
-    private Action[] LeaveScreen()
+    /// <summary>What waited for the advert that left the screen, taken before anyone is told, so a caller that asks again
+    /// from its callback keeps its new advert on screen.</summary>
+    private Action[] TakeLeftScreen()
     {
-        isAdOnScreen = false;
-        var actions = _afterAdClosed.ToArray();
-        _afterAdClosed.Clear();
+        var actions = _leftScreen.ToArray();
+        _leftScreen.Clear();
         return actions;
+    }
+
+    /// <summary>The request is over; an advert on screen stays there until it is closed.</summary>
+    private void EndRequest() => SetState(OnScreen(state) ? AdPlayState.rewarded : AdPlayState.idle);
+
+    private static bool OnScreen(AdPlayState s) => s is AdPlayState.showing or AdPlayState.rewarded;
+
+    private static bool Covered(AdPlayState s) => s is AdPlayState.waitingForNetwork or AdPlayState.waitingForLoad;
+
+    /// <summary>Moves the request to <paramref name="next"/>: what leaving the old state and entering the new one do is
+    /// written here and nowhere else.</summary>
+    private void SetState(AdPlayState next)
+    {
+        var prev = state;
+        if (prev == next) return;
+        state = next;
+        if (prev == AdPlayState.waitingForNetwork) PopUps?.ClosePopUp(PopUpType.warning_no_btn);
+        if (Covered(prev) && !Covered(next)) PopUps?.ClosePopUp(PopUpType.wait_block);
+        if (OnScreen(prev) && !OnScreen(next))
+        {
+            _leftScreen.AddRange(_afterAdClosed);
+            _afterAdClosed.Clear();
+        }
+        if (Covered(next) && !Covered(prev)) PopUps?.ShowUpPopup(PopUpType.wait_block, LoadAdText);
+        if (next == AdPlayState.waitingForNetwork) PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
     }
 
     /// <summary>A preload no request was waiting for came to nothing: load another, and leave any request as it is.</summary>
@@ -365,21 +394,6 @@ public sealed class AdMgr : Component
             sdk.RewardedAdExpired -= OnRewardedAdExpired;
             sdk.RewardedAdClosed -= OnRewardedAdClosed;
         }
-    }
-
-    private void CloseCovers()
-    {
-        CloseWarning();
-        if (!_waitShown) return;
-        _waitShown = false;
-        PopUps?.ClosePopUp(PopUpType.wait_block);
-    }
-
-    private void CloseWarning()
-    {
-        if (!_warningShown) return;
-        _warningShown = false;
-        PopUps?.ClosePopUp(PopUpType.warning_no_btn);
     }
 
     private static PopUpMgr? PopUps => PopUpMgr.Instance;

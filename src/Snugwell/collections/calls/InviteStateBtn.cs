@@ -37,7 +37,13 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
     /// <summary>When set, every call brings this Nibbet instead of the pocket's pick.</summary>
     public string callTargetChar = "";
     public Coroutine? idleCor;
-    public bool isCallDown;
+
+    /// <summary>Where the button stands; <see cref="SetState"/> is the one way to change it.</summary>
+    public CallButtonState state { get; private set; }
+
+    /// <summary>A finger (or a tapped run) presses the button.</summary>
+    public bool isCallDown => state is CallButtonState.pressedFull or CallButtonState.filling;
+
     public float standard_fill_gauge = 100f;
     public float fillGauge;
     public Coroutine? fillCor;
@@ -56,7 +62,9 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
     private bool TapToToggle => CallButtonSetting.Instance.tapToToggle;
 
     /// <summary>True while the tap setting keeps the ring filling without a finger on it.</summary>
-    public bool isLatched => TapToToggle && fillCor != null;
+    public bool isLatched => TapToToggle && Fills(state);
+
+    private static bool Fills(CallButtonState s) => s is CallButtonState.filling or CallButtonState.away;
 
     protected override void Awake() => btnRectTr ??= (RectTransform)Transform;
 
@@ -70,9 +78,9 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
     protected override void OnDisable()
     {
         if (_settingListener != null) CallButtonSetting.Instance.changed -= _settingListener;
-        // Hiding stopped every routine: forget them, so the next press starts clean.
+        // Hiding stopped every routine: forget them and leave no state behind, so the next press starts clean.
         idleCor = fillCor = reduceGuageCor = LongTouchCor = null;
-        isCallDown = false;
+        state = CallButtonState.idle;
         ResetFillGauge();
         btnRectTr.LocalScale = Vector2.One;
     }
@@ -125,22 +133,18 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
             StopFillGauge();
             return;
         }
-        isCallDown = true;
         SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
-        StopDrain();
         if (InviteMgr.IsCurrentPocketFull())
         {
             ShowToast(FullPocketMessage);
-            // Without a release to wait for, a tap leaves the button free again at once.
-            if (TapToToggle) isCallDown = false;
+            // A second finger joins a hold that goes on; without a release to wait for, a tap leaves the button free at once.
+            SetState(Fills(state) ? CallButtonState.filling : TapToToggle ? CallButtonState.idle : CallButtonState.pressedFull);
             return;
         }
         progressBarObj?.SetActive(true);
         StopIdle();
-        if (fillCor != null) return;
-        StartLongTouch();
-        fillCor = StartCoroutine(Fill());
-        UpdateCaption();
+        if (!Fills(state)) StartLongTouch();
+        SetState(CallButtonState.filling);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -152,33 +156,56 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
 
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (fillCor == null || TapToToggle) return;
+        if (!Fills(state) || TapToToggle) return;
         if (btnRectTr.LocalScale.X > 0.9f) StartLongTouch();
-        isCallDown = true;
+        SetState(CallButtonState.filling);
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (fillCor == null || TapToToggle) return;
-        // The gauge keeps its value until the finger comes back or lets go.
-        isCallDown = false;
-        StopLongTouch();
-        EaseBackToFull();
+        if (!Fills(state) || TapToToggle) return;
+        SetState(CallButtonState.away);
     }
 
     /// <summary>Ends a hold (or a tapped run): the ring drains from where it stands.</summary>
     public void StopFillGauge()
     {
-        isCallDown = false;
-        StopCoroutine(fillCor);
-        fillCor = null;
-        StopLongTouch();
-        EaseBackToFull();
-        StopDrain();
-        if (fillGauge > 0 && IsActiveAndEnabled) reduceGuageCor = StartCoroutine(Drain());
-        else progressBarObj?.SetActive(false);
-        UpdateCaption();
+        var drains = fillGauge > 0 && IsActiveAndEnabled;
+        SetState(drains ? CallButtonState.draining : CallButtonState.idle);
+        if (!drains) progressBarObj?.SetActive(false);
         CheckIdleBtnState();
+    }
+
+    /// <summary>Moves the button to <paramref name="next"/>: what leaving the old state and entering the new one do is
+    /// written here and nowhere else.</summary>
+    private void SetState(CallButtonState next)
+    {
+        var prev = state;
+        if (prev == next) return;
+        state = next;
+
+        if (prev == CallButtonState.draining) StopDrain();
+        // The press pulse ends and the button eases back when the finger leaves it or the press ends.
+        if (prev == CallButtonState.filling || (prev is (CallButtonState.away or CallButtonState.pressedFull) && !Fills(next)))
+        {
+            StopLongTouch();
+            EaseBackToFull();
+        }
+        if (Fills(prev) && !Fills(next))
+        {
+            StopCoroutine(fillCor);
+            fillCor = null;
+        }
+
+        if (Fills(next) && !Fills(prev))
+        {
+            // The first step runs at once and may already end the run (the call that fills the pocket).
+            var fill = StartCoroutine(Fill());
+            if (Fills(state)) fillCor = fill;
+            else StopCoroutine(fill);
+        }
+        if (next == CallButtonState.draining) StartDrain();
+        if (Fills(prev) != Fills(next)) UpdateCaption();
     }
 
     /// <summary>Calls one Nibbet into that pocket; the routine runs on the manager, so hiding the button does not cut it short.</summary>
@@ -290,6 +317,7 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
                 SetFill(0);
                 progressBarObj?.SetActive(false);
                 reduceGuageCor = null;
+                SetState(CallButtonState.idle);
                 yield break;
             }
             SetFill(fillGauge / standard_fill_gauge);
@@ -327,6 +355,13 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
         btnRectTr.DOKill();
     }
 
+    private void StartDrain()
+    {
+        // The first step runs at once and may already have emptied the ring.
+        var drain = StartCoroutine(Drain());
+        if (state == CallButtonState.draining) reduceGuageCor = drain;
+    }
+
     private void StopDrain()
     {
         StopCoroutine(reduceGuageCor);
@@ -347,14 +382,14 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
     private void OnSettingChanged()
     {
         // A run started by a tap must not outlive the tap setting, or nothing would ever stop it.
-        if (!TapToToggle && fillCor != null) StopFillGauge();
+        if (!TapToToggle && Fills(state)) StopFillGauge();
         UpdateCaption();
     }
 
     private void UpdateCaption()
     {
         if (captionText == null) return;
-        captionText.SetKey(!TapToToggle ? HoldCaption : fillCor != null ? StopCaption : TapCaption);
+        captionText.SetKey(!TapToToggle ? HoldCaption : Fills(state) ? StopCaption : TapCaption);
     }
 
     private static string CurrentPocketKey => InGame?.pocketMgr.pocket?.key ?? User.Instance?.userData.curPocketKey ?? "";

@@ -23,7 +23,7 @@ public sealed class DecoMgr : Component
     public const float OPEN_WAIT_SECONDS = 0.5f;
     public const float MIN_ZOOM_SECONDS = 0.5f;
     public const float BACK_TO_ROOM_SECONDS = 1f;
-    public const float WheelZoomFactor = -50f;
+    public const float WheelZoomFactor = WatchInput.WheelZoomFactor;
     /// <summary>How far above the pocket's bottom limit the strip's top edge stays when a low slot is focused (world units):
     /// over the room's front lip, whose art ends a unit above the limit, so no backdrop shows between lip and strip.</summary>
     public const float FOCUS_FLOOR_MARGIN = 1.3f;
@@ -43,10 +43,21 @@ public sealed class DecoMgr : Component
     public int changeInteriorCount;
     public Coroutine? updateCor;
     public List<PresetContainer>? curContainers;
-    public bool zooming;
-    public bool inactiveBtn;
-    public bool focusing;
-    public bool isOpenignNew;
+
+    /// <summary>Where the mode stands; <see cref="SetState"/> is the one way to change it.</summary>
+    public DecoState state { get; private set; }
+
+    /// <summary>A pinch began and not every finger has lifted since.</summary>
+    public bool zooming => _input.zooming;
+
+    /// <summary>The pins are hidden for a touch on the room.</summary>
+    public bool inactiveBtn => state == DecoState.touching;
+
+    /// <summary>The camera flies to a slot (an opening sequence included); the pins and the room wait.</summary>
+    public bool focusing => state is DecoState.focusing or DecoState.opening;
+
+    /// <summary>The sequence after a slot was opened runs.</summary>
+    public bool isOpenignNew => state == DecoState.opening;
 
     /// <summary>True while the how-to-play tutorial runs, which keeps the camera on the slot just opened; the tutorial
     /// engine takes it over.</summary>
@@ -61,8 +72,8 @@ public sealed class DecoMgr : Component
     /// <summary>Whether the game runs on a desktop, where the wheel zooms.</summary>
     public bool isDesktop = true;
 
-    // A touch that began on a control belongs to the UI until every finger is up.
-    private bool _uiGesture;
+    // A touch that begins on a control belongs to the UI (the strip, the pins) until every finger is up.
+    private readonly WatchInput _input = new() { uiKeepsItsTouches = true };
 
     private static CameraMgr? Cam => CameraMgr.Instance;
 
@@ -86,26 +97,23 @@ public sealed class DecoMgr : Component
         if (section == MainSection.deco)
         {
             Cam?.StopMove();
-            focusing = false;
-            isOpenignNew = false;
             StartDeco();
             return;
         }
-        StopInput();
         decoMainCanvas?.ActiveCanvas(false);
         CloseDecoMain();
     }
 
     public void StartDeco()
     {
+        // A fresh start, even over a flight or a touch left from before.
+        SetState(DecoState.off);
         WealthMgr.Instance?.UpdateHeart();
         changeInteriorCount = 0;
         ActiveAddBtns(false);
         decoBtnCanvas?.ActiveCanvas(true);
         decoMainCanvas?.ActiveCanvas(true);
-        StopInput();
-        zooming = inactiveBtn = _uiGesture = false;
-        updateCor = StartCoroutine(ProcessInput());
+        SetState(DecoState.browsing);
 
         var next = NextTargetContainer();
         if (next != null)
@@ -126,27 +134,57 @@ public sealed class DecoMgr : Component
 
     public void CloseDecoMain()
     {
-        isOpenignNew = false;
+        SetState(DecoState.off);
         decoInteriorCanvas?.RestorePreview();
         decoInteriorCanvas?.ActiveCanvas(false);
         decoBtnCanvas?.ActiveCanvas(false);
         decoMainCanvas?.ActiveCanvas(false);
         curPocket?.ActiveDecoTarget(false, "");
-        StopAllCoroutines();
-        updateCor = null;
+    }
+
+    /// <summary>Moves the mode to <paramref name="next"/>: what leaving the old state and entering the new one do is
+    /// written here and nowhere else.</summary>
+    private void SetState(DecoState next)
+    {
+        var prev = state;
+        if (prev == next) return;
+        // A flight hides the pins; done before the switch, as ActiveAddBtns does nothing once a flight runs.
+        if (next is DecoState.focusing or DecoState.opening && prev is not (DecoState.focusing or DecoState.opening)) ActiveAddBtns(false);
+        state = next;
+        switch (next)
+        {
+            case DecoState.off:
+                // The input loop and any opening sequence end with the mode.
+                StopAllCoroutines();
+                updateCor = null;
+                break;
+            case DecoState.touching:
+                ActiveAddBtns(false);
+                break;
+            case DecoState.browsing when prev == DecoState.off:
+                _input.Reset();
+                updateCor = StartCoroutine(ProcessInput());
+                break;
+            case DecoState.browsing when prev == DecoState.touching:
+                ActiveAddBtns(true);
+                break;
+            case DecoState.browsing:
+                // Back from a flight: the pins stand over the slots again.
+                SetAddPresetBtn(curContainers);
+                break;
+        }
     }
 
     /// <summary>Flies the camera to a slot and opens the strip of its pieces.</summary>
     public void ShowDecoInfo(PresetContainer slot)
     {
         curPocket?.ActiveDecoTarget(true, slot.presetData.presetKey);
-        ActiveAddBtns(false);
         decoMainCanvas?.ActiveCanvas(false);
-        focusing = true;
+        SetState(DecoState.focusing);
         void Arrived()
         {
-            focusing = false;
-            SetAddPresetBtn(curContainers);
+            // A flight that outlives its focus (the mode was left meanwhile) changes nothing.
+            if (state == DecoState.focusing) SetState(DecoState.browsing);
         }
         if (Cam is { } cam) cam.FocusZoom(FocusPoint(slot), Arrived, FOCUS_SECONDS);
         else Arrived();
@@ -288,66 +326,10 @@ public sealed class DecoMgr : Component
     /// <summary>One frame of the decoration input rules.</summary>
     public void InputFrame()
     {
-        var input = Input;
-        if (_uiGesture)
-        {
-            if (input.TouchCount == 0 && !input.GetMouseButton(0)) _uiGesture = false;
-            return;
-        }
-        if (HoverUIMgr.Instance.hovered || focusing) return;
-        if (input.TouchCount >= 2)
-        {
-            HideBtnsForTouch();
-            zooming = true;
-            Cam?.Zoom();
-            return;
-        }
-        if (input.TouchCount == 1)
-        {
-            // The finger left over from a pinch does not drag until every finger is up.
-            if (zooming) return;
-            var t = input.GetTouch(0);
-            switch (t.Phase)
-            {
-                case TouchPhase.Began:
-                    if (input.IsPointerOverUI(t.FingerId))
-                    {
-                        _uiGesture = true;
-                        return;
-                    }
-                    HideBtnsForTouch();
-                    Cam?.DragDown(t.Position);
-                    break;
-                case TouchPhase.Moved: Cam?.Drag(t.Position); break;
-                case TouchPhase.Ended:
-                case TouchPhase.Canceled:
-                    Cam?.DragUp(t.Position);
-                    ShowBtnsAfterTouch();
-                    break;
-            }
-            return;
-        }
-        if (input.GetMouseButtonDown(0))
-        {
-            HideBtnsForTouch();
-            Cam?.DragDown(input.MousePosition);
-        }
-        else if (input.GetMouseButton(0)) Cam?.Drag(input.MousePosition);
-        else if (input.GetMouseButtonUp(0))
-        {
-            Cam?.DragUp(input.MousePosition);
-            ShowBtnsAfterTouch();
-        }
-        else
-        {
-            zooming = false;
-            ShowBtnsAfterTouch();
-        }
-        if (isDesktop && input.MouseScrollDelta != 0)
-        {
-            Cam?.Zoom(input.MouseScrollDelta * WheelZoomFactor);
-            SetAddPresetBtn(curContainers);
-        }
+        var seen = _input.Frame(Input, Cam, HoverUIMgr.Instance.hovered || focusing, isDesktop);
+        if (seen.HasFlag(WatchInputResult.roomTouched)) HideBtnsForTouch();
+        if (seen.HasFlag(WatchInputResult.roomFree)) ShowBtnsAfterTouch();
+        if (seen.HasFlag(WatchInputResult.wheelZoomed)) SetAddPresetBtn(curContainers);
     }
 
     private IEnumerator ProcessInput()
@@ -359,44 +341,29 @@ public sealed class DecoMgr : Component
         }
     }
 
-    private void StopInput()
-    {
-        StopCoroutine(updateCor);
-        updateCor = null;
-    }
-
     private void HideBtnsForTouch()
     {
-        if (inactiveBtn) return;
-        inactiveBtn = true;
-        ActiveAddBtns(false);
+        if (state == DecoState.browsing) SetState(DecoState.touching);
     }
 
     private void ShowBtnsAfterTouch()
     {
-        if (!inactiveBtn) return;
-        inactiveBtn = false;
-        ActiveAddBtns(true);
+        if (state == DecoState.touching) SetState(DecoState.browsing);
     }
 
     private IEnumerator OpenNewPreset(PresetContainer opened)
     {
-        isOpenignNew = true;
-        ActiveAddBtns(false);
-        focusing = true;
+        SetState(DecoState.opening);
         yield return null;
         Cam?.FocusZoom(FocusPoint(opened), null, FOCUS_SECONDS);
         yield return new WaitForSeconds(OPEN_WAIT_SECONDS);
         var next = NextTargetContainer();
-        isOpenignNew = false;
         if (next == null)
         {
-            focusing = false;
-            SetAddPresetBtn(curContainers);
+            SetState(DecoState.browsing);
             yield break;
         }
         // The opening's flight gives way to the flight to the next slot.
-        focusing = false;
         ShowDecoInfo(next);
         OfferBonusFor(next);
     }

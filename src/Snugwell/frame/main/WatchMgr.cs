@@ -1,17 +1,23 @@
 using System.Collections;
 using Snugwell.Engine;
 using Snugwell.Pockets.Model;
+using Snugwell.Room.View;
 
 namespace Snugwell.Frame.Main;
 
 /// <summary>The home section: shows the watch canvas and turns touches, the mouse and the wheel into camera moves.</summary>
 public sealed class WatchMgr : Component
 {
-    public const float WheelZoomFactor = -50f;
+    public const float WheelZoomFactor = WatchInput.WheelZoomFactor;
 
     public WatchCanvas? watchCanvas;
     public Coroutine? updateCor;
-    public bool zooming;
+
+    /// <summary>The room's pan and zoom rule, with this screen's pinch in progress.</summary>
+    public readonly WatchInput watchInput = new();
+
+    /// <summary>A pinch began and not every finger has lifted since.</summary>
+    public bool zooming => watchInput.zooming;
 
     /// <summary>The room camera; absent until the room has one.</summary>
     public IWatchCamera? camera;
@@ -53,35 +59,7 @@ public sealed class WatchMgr : Component
     }
 
     /// <summary>One frame of the watch input rules.</summary>
-    public void InputFrame()
-    {
-        if (IsBlocked()) return;
-        var input = Input;
-        if (input.TouchCount >= 2)
-        {
-            zooming = true;
-            camera?.Zoom();
-            return;
-        }
-        if (input.TouchCount == 1)
-        {
-            // The finger left over from a pinch does not drag until every finger is up.
-            if (zooming) return;
-            var t = input.GetTouch(0);
-            switch (t.Phase)
-            {
-                case TouchPhase.Began: camera?.DragDown(t.Position); break;
-                case TouchPhase.Moved: camera?.Drag(t.Position); break;
-                case TouchPhase.Ended: camera?.DragUp(t.Position); break;
-            }
-            return;
-        }
-        if (input.GetMouseButtonDown(0)) camera?.DragDown(input.MousePosition);
-        else if (input.GetMouseButton(0)) camera?.Drag(input.MousePosition);
-        else if (input.GetMouseButtonUp(0)) camera?.DragUp(input.MousePosition);
-        else zooming = false;
-        if (isDesktop && input.MouseScrollDelta != 0) camera?.Zoom(input.MouseScrollDelta * WheelZoomFactor);
-    }
+    public void InputFrame() => watchInput.Frame(Input, camera, IsBlocked(), isDesktop);
 
     private bool IsBlocked()
     {
