@@ -1,5 +1,4 @@
 using Snugwell.Engine;
-using Snugwell.Frame.Main;
 
 namespace Snugwell.Room.View;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Snugwell.Engine;
-using Snugwell.Frame.Main;
 using Snugwell.Room.View;
 
 namespace Snugwell.Tests.Room.View;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Snugwell.Frame.Main;
+namespace Snugwell.Room.View;
 
 /// <summary>What the watch section's input loop asks of the room camera: drags, pinches and wheel zoom.</summary>
 public interface IWatchCamera
