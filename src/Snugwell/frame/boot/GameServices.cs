@@ -13,7 +13,8 @@ namespace Snugwell.Frame.Boot;
 /// replaces any of them with <c>with { … }</c> or builds the whole set from fakes.</summary>
 /// <remarks>The managers keep their single instances; they take their services from here (through
 /// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The gallery saver,
-/// the share sheet and the cloud database join this set when they are built.</remarks>
+/// the share sheet and the cloud database (whose start-up <see cref="TitleServices"/> stands in for) join this set when
+/// they are built.</remarks>
 public sealed record GameServices
 {
     /// <summary>Folder of the local store (<see cref="LocalLoader.Instance"/> opens it there on first use).</summary>
