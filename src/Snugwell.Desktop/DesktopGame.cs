@@ -58,7 +58,7 @@ public static class DesktopGame
         SvgSpriteIndex.Fill(runtime.Sprites, Path.Combine(settings.ContentDir, "Art"));
         var art = new ArtLoading();
         var artTask = StartArt(settings, host.Screen, art, runtime.Log);
-        SnugwellGame.Start(runtime, settings, art);
+        SnugwellGame.Start(runtime, settings, GameServices.Desktop(settings, runtime), art);
         if (options.Language is { } language) TextLoader.Instance.SetLanguage(language);
         FollowLanguageForFonts(host.Text);
 

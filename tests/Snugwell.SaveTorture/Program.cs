@@ -11,7 +11,8 @@ if (args.Length != 1)
 }
 
 var host = new HeadlessHost(start: DateTime.Now);
-GameFrame.Start(host.Runtime, new GameSettings { DataDir = args[0] });
+var settings = new GameSettings { DataDir = args[0] };
+GameFrame.Start(host.Runtime, settings, GameServices.Desktop(settings, host.Runtime));
 var user = User.Instance!;
 user.InitUser();
 if (host.Log.Lines.Any(l => l.StartsWith("error: ")))

@@ -28,6 +28,9 @@ public sealed class GameHostFixture : IDisposable
     public GameSettings Settings { get; private set; } = null!;
     public GameObject Holder { get; private set; } = null!;
 
+    /// <summary>The platform services the run uses: the desktop's over the temporary folder unless the game was started with others.</summary>
+    public GameServices Services => GameContext.Services!;
+
     public User User => User.Instance!;
     public TimeMgr Time => TimeMgr.Instance!;
     public PopUpMgr PopUps => PopUpMgr.Instance!;
@@ -42,8 +45,10 @@ public sealed class GameHostFixture : IDisposable
         Host = new HeadlessHost(start: start);
         SvgSpriteIndex.Fill(Host.Runtime.Sprites, Path.Combine(ContentDir, "Art"));
         Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
-        GameContext.Configure(Settings, Host.Runtime);
-        if (startHolder) Holder = GameFrame.Start(Host.Runtime, Settings, timeSource);
+        var services = GameServices.Desktop(Settings, Host.Runtime);
+        if (timeSource != null) services = services with { TimeSource = timeSource };
+        GameContext.Configure(Settings, Host.Runtime, services);
+        if (startHolder) Holder = GameFrame.Start(Host.Runtime, Settings, services);
     }
 
     /// <summary>The title's clock-then-record step: once the clock answers, the record is initialised.</summary>

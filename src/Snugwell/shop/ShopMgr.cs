@@ -25,7 +25,7 @@ public sealed class ShopMgr : Component
 
     public ShopMainPanel mainPanel = null!;
 
-    /// <summary>Where purchase events go; the advert service's analytics log unless set before the shop starts.</summary>
+    /// <summary>Where purchase events go; the run's analytics service unless set before the shop starts.</summary>
     public IAnalytics? analytics;
 
     private bool _initialised;
@@ -50,7 +50,7 @@ public sealed class ShopMgr : Component
     {
         if (_initialised) return;
         _initialised = true;
-        analytics ??= AdMgr.Instance?.analytics;
+        analytics ??= GameContext.Services?.Analytics;
         mainPanel.InitPanel();
         MarkDailyAds();
     }

@@ -61,12 +61,13 @@ public sealed class ShopScene : IDisposable
 
     private void Boot(bool fakeAds)
     {
-        var holder = SnugwellGame.Start(F.Host.Runtime, F.Settings);
+        var services = GameServices.Desktop(F.Settings, F.Host.Runtime);
         if (fakeAds)
         {
-            Sdk = new FakeAdSdk { loaded = true };
-            AdMgr.Create(holder, F.Settings, () => true, Sdk);
+            var sdk = Sdk = new FakeAdSdk { loaded = true };
+            services = services with { NetworkReachable = () => true, AdSdk = (_, _) => sdk };
         }
+        SnugwellGame.Start(F.Host.Runtime, F.Settings, services);
         Assert.True(F.Host.StepUntil(() => InGameMgr.Instance != null && ShopMgr.Instance != null, 600));
         F.Host.Step(2);
         Shop.analytics = Analytics;

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Net.NetworkInformation;
-using Snugwell.Ads.House;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
@@ -95,29 +93,19 @@ public sealed class AdMgr : Component
     /// when a rewarded advert starts and true at its outcome.</summary>
     public event Action<bool>? activeUpdateApp;
 
-    /// <summary>Puts the advert service on the persistent holder: the desktop's house adverts, the network check of the
-    /// settings (their offline switch included) and the analytics log of the data folder. Call once, after the pop-ups.</summary>
+    /// <summary>Puts the advert service on the persistent holder with the run's advert network, network check, analytics
+    /// and attribution. Call once, after the pop-ups.</summary>
     /// <remarks>Called again before the service has started (the same frame), it configures the same service again, so a
     /// test can replace the network check or the advert network of a holder that already has one.</remarks>
-    /// <param name="networkReachable">Replaces the device's network check.</param>
-    /// <param name="sdk">Replaces the house adverts.</param>
-    public static AdMgr Create(GameObject holder, GameSettings settings, Func<bool>? networkReachable = null, IAdSdk? sdk = null)
+    public static AdMgr Create(GameObject holder, GameServices services)
     {
         var mgr = holder.GetComponent<AdMgr>();
         if (mgr is { _started: true }) return mgr;
         mgr ??= holder.AddComponent<AdMgr>();
-        var reachable = networkReachable ?? (settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable);
-        if (sdk == null)
-        {
-            var house = holder.GetComponent<HouseAdSdk>() ?? holder.AddComponent<HouseAdSdk>();
-            house.adSeconds = settings.AdSeconds;
-            house.networkAvailable = reachable;
-            sdk = house;
-        }
-        mgr.sdk = sdk;
-        mgr.isNetworkReachable = reachable;
-        mgr.analytics ??= JsonLinesAnalytics.ForDataDir("analytics");
-        mgr.attribution ??= JsonLinesAnalytics.ForDataDir("attribution");
+        mgr.sdk = services.AdSdk(holder, services);
+        mgr.isNetworkReachable = services.NetworkReachable;
+        mgr.analytics = services.Analytics;
+        mgr.attribution = services.Attribution;
         return mgr;
     }
 

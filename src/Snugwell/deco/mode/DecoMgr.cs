@@ -66,7 +66,7 @@ public sealed class DecoMgr : Component
     /// <summary>Offers the lack-wealth bonus for that many hearts; the bonus manager takes it over.</summary>
     public Action<int>? showBonusBtn;
 
-    /// <summary>Where the purchase events go; the advert service's analytics log unless replaced.</summary>
+    /// <summary>Where the purchase events go; the run's analytics service unless replaced.</summary>
     public IAnalytics? analytics;
 
     /// <summary>Whether the game runs on a desktop, where the wheel zooms.</summary>
@@ -265,7 +265,7 @@ public sealed class DecoMgr : Component
     {
         var data = piece.interiorObjectData;
         PurchaseAnalytics.Of(piece.GetIdentityKey(), PurchaseAnalytics.CategoryInterior, data.currency, data.price)
-            .SendTo(analytics ?? Ads.Placements.AdMgr.Instance?.analytics);
+            .SendTo(analytics ?? Frame.Boot.GameContext.Services?.Analytics);
     }
 
     /// <summary>Where the camera looks to show a slot at the focus zoom: the slot in the middle of the room left above the

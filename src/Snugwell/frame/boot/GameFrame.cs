@@ -12,19 +12,18 @@ public static class GameFrame
 {
     public const string HolderName = "DontDestory";
 
-    /// <summary>Configures the run and creates the persistent holder.</summary>
-    /// <param name="timeSource">The network time source; by default the settings' endpoint, or the device clock when none is set.</param>
-    public static GameObject Start(GameRuntime runtime, GameSettings settings, ITimeSource? timeSource = null)
+    /// <summary>Configures the run over <paramref name="services"/> and creates the persistent holder.</summary>
+    public static GameObject Start(GameRuntime runtime, GameSettings settings, GameServices services)
     {
-        GameContext.Configure(settings, runtime);
+        GameContext.Configure(settings, runtime, services);
         var holder = runtime.Scenes.Persistent.CreateObject(HolderName);
         holder.AddComponent<DontDestory>();
-        holder.AddComponent<TimeMgr>().timeSource = timeSource ?? HttpTimeSource.FromSettings(settings);
+        holder.AddComponent<TimeMgr>().timeSource = services.TimeSource;
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
-        AdMgr.Create(holder, settings);
+        AdMgr.Create(holder, services);
         return holder;
     }
 }

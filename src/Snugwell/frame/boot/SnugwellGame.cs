@@ -1,5 +1,4 @@
 using Snugwell.Engine;
-using Snugwell.Frame.Clock;
 using Snugwell.Frame.Scenes;
 using Snugwell.UI.Kit;
 
@@ -8,9 +7,10 @@ namespace Snugwell.Frame.Boot;
 /// <summary>Starts the game on a runtime: the persistent services, the scenes, then the splash.</summary>
 public static class SnugwellGame
 {
-    public static GameObject Start(GameRuntime runtime, GameSettings settings, ArtLoading? art = null, ITimeSource? timeSource = null)
+    /// <param name="services">The run's platform services; the desktop's for <paramref name="settings"/> when not given.</param>
+    public static GameObject Start(GameRuntime runtime, GameSettings settings, GameServices? services = null, ArtLoading? art = null)
     {
-        var holder = GameFrame.Start(runtime, settings, timeSource);
+        var holder = GameFrame.Start(runtime, settings, services ?? GameServices.Desktop(settings, runtime));
         AddSceneSwitch(holder);
         art ??= ArtLoading.Ready;
         runtime.Scenes.Register(SceneNames.Splash, s => SplashSceneBuilder.Build(s, art));

@@ -20,8 +20,8 @@ public sealed class LocalLoader : IDisposable
 
     static LocalLoader() => Singletons.OnReset(ResetInstance);
 
-    /// <summary>The store of the data folder of <see cref="GameContext.Settings"/>, opened on first use.</summary>
-    public static LocalLoader Instance => _instance ??= new LocalLoader(GameContext.Settings.DataDir);
+    /// <summary>The store in the folder the run's services were given (<see cref="GameContext.StoreDir"/>), opened on first use.</summary>
+    public static LocalLoader Instance => _instance ??= new LocalLoader(GameContext.StoreDir);
 
     /// <summary>Closes the shared store; the next <see cref="Instance"/> opens it again (in the data folder set by then).</summary>
     public static void ResetInstance()

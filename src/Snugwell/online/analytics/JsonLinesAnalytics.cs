@@ -4,7 +4,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Snugwell.Engine;
-using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 
 namespace Snugwell.Online.Analytics;
@@ -36,9 +35,9 @@ public sealed class JsonLinesAnalytics : IAnalytics
         _log = log;
     }
 
-    /// <summary>The log in the data folder of <see cref="GameContext.Settings"/>, stamped by the game clock.</summary>
-    public static JsonLinesAnalytics ForDataDir(string service) =>
-        new(Path.Combine(GameContext.Settings.DataDir, FileName), service, GameClockNow, GameContext.Log);
+    /// <summary>The log in <paramref name="dataDir"/>, stamped by the game clock.</summary>
+    public static JsonLinesAnalytics InDataDir(string dataDir, string service, ILogSink log) =>
+        new(Path.Combine(dataDir, FileName), service, GameClockNow, log);
 
     public string FilePath { get; }
 

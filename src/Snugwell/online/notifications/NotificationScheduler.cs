@@ -19,9 +19,9 @@ public sealed class NotificationScheduler
 
     static NotificationScheduler() => Singletons.OnReset(() => _instance = null);
 
-    /// <summary>The run's scheduler over the desktop's stored schedule.</summary>
+    /// <summary>The run's scheduler over the notification service of the run's services.</summary>
     public static NotificationScheduler Instance => _instance ??= new NotificationScheduler(
-        new StoredNotificationService(LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now));
+        GameContext.Services?.Notifications ?? throw new InvalidOperationException("notifications: no run is configured"));
 
     public NotificationScheduler(ILocalNotificationService service) => this.service = service;
 

@@ -12,24 +12,33 @@ public sealed class StoredNotificationService : ILocalNotificationService
     public const string SCHEDULE_KEY = "LOCAL_NOTIFICATION_SCHEDULE";
     public const string NEXT_ID_KEY = "LOCAL_NOTIFICATION_NEXT_ID";
 
-    private readonly LocalLoader _store;
+    private readonly Func<LocalLoader> _storeOf;
     private readonly Func<DateTime> _now;
 
     // An unreadable schedule that could not be kept aside is left as it is: nothing is written over it this run.
     private bool _blocked;
 
     public StoredNotificationService(LocalLoader store, Func<DateTime> now)
+        : this(() => store, now)
     {
-        _store = store;
+    }
+
+    /// <summary>A schedule in whichever store <paramref name="store"/> gives at each call, so the service can be made
+    /// before the store is opened and follow it when it is reopened.</summary>
+    public StoredNotificationService(Func<LocalLoader> store, Func<DateTime> now)
+    {
+        _storeOf = store;
         _now = now;
     }
+
+    private LocalLoader Store => _storeOf();
 
     public int Schedule(LocalNotification notification)
     {
         var list = Read();
         if (_blocked) return 0;
-        var id = Math.Max(1, _store.GetInt(NEXT_ID_KEY, 1));
-        if (!_store.SetInt(NEXT_ID_KEY, id + 1)) return 0;
+        var id = Math.Max(1, Store.GetInt(NEXT_ID_KEY, 1));
+        if (!Store.SetInt(NEXT_ID_KEY, id + 1)) return 0;
         list.Add(notification with { id = id });
         return Write(list) ? id : 0;
     }
@@ -44,9 +53,9 @@ public sealed class StoredNotificationService : ILocalNotificationService
 
     private List<LocalNotification> Read()
     {
-        var text = _store.GetStr(SCHEDULE_KEY, "");
+        var text = Store.GetStr(SCHEDULE_KEY, "");
         if (StrictJson.TryReadArray(text, "schedule", ReadOne, out var list, out var error)) return list;
-        if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), error) != null) _store.DeleteKey(SCHEDULE_KEY);
+        if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), error) != null) Store.DeleteKey(SCHEDULE_KEY);
         else _blocked = true;
         return new List<LocalNotification>();
     }
@@ -59,7 +68,7 @@ public sealed class StoredNotificationService : ILocalNotificationService
             StrictJson.String(item, "body", at), StrictJson.String(item, "icon", at), when, StrictJson.String(item, "intent", at));
     }
 
-    private bool Write(List<LocalNotification> list) => _store.SetStr(SCHEDULE_KEY, StrictJson.WriteArray(list, (w, n) =>
+    private bool Write(List<LocalNotification> list) => Store.SetStr(SCHEDULE_KEY, StrictJson.WriteArray(list, (w, n) =>
     {
         w.WriteNumber("id", n.id);
         w.WriteString("channel", n.channel);

@@ -8,7 +8,7 @@ public sealed class AdCountTests : IDisposable
     private readonly GameHostFixture _game = new();
     private AdMgr _ads;
 
-    public AdCountTests() => _ads = AdMgr.Create(_game.Holder, _game.Settings, () => true);
+    public AdCountTests() => _ads = AdMgr.Create(_game.Holder, _game.Services with { NetworkReachable = () => true });
 
     public void Dispose() => _game.Dispose();
 
@@ -17,7 +17,7 @@ public sealed class AdCountTests : IDisposable
     private void Restart()
     {
         _game.StartRun(GameHostFixture.DefaultStart.AddDays(1));
-        _ads = AdMgr.Create(_game.Holder, _game.Settings, () => true);
+        _ads = AdMgr.Create(_game.Holder, _game.Services with { NetworkReachable = () => true });
     }
 
     [Fact]
@@ -84,6 +84,6 @@ public sealed class AdCountTests : IDisposable
     public void TheFirstManagerIsTheInstanceAndASecondOnTheSameHolderIsTheSameOne()
     {
         Assert.Same(_ads, AdMgr.Instance);
-        Assert.Same(_ads, AdMgr.Create(_game.Holder, _game.Settings));
+        Assert.Same(_ads, AdMgr.Create(_game.Holder, _game.Services));
     }
 }

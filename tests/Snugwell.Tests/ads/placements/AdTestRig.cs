@@ -20,7 +20,7 @@ public sealed class AdTestRig : IDisposable
         Game = new GameHostFixture(testMode: testMode);
         if (adSeconds is { } seconds) Game.Settings.AdSeconds = seconds;
         TextLoader.deviceCulture = () => CultureInfo.GetCultureInfo("en-US");
-        Ads = AdMgr.Create(Game.Holder, Game.Settings, () => Online, sdk);
+        Ads = AdMgr.Create(Game.Holder, Game.Services with { NetworkReachable = () => Online, AdSdk = sdk == null ? Game.Services.AdSdk : (_, _) => sdk });
         Ads.activeUpdateApp += armed => AppReturnArmed.Add(armed);
     }
 

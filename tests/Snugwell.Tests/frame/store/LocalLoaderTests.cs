@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Snugwell.Frame.Boot;
 using Snugwell.Frame.Store;
 
 namespace Snugwell.Tests.Frame.Store;
@@ -101,7 +102,7 @@ public sealed class LocalLoaderTests : IDisposable
     {
         LocalLoader.Instance.SetStr("k", "first");
         var other = Path.Combine(_game.DataDir, "other");
-        _game.Settings.DataDir = other;
+        GameContext.Configure(_game.Settings, _game.Host.Runtime, _game.Services with { DataDir = other });
         Reopen();
 
         Assert.Equal("", LocalLoader.Instance.GetStr("k", ""));

@@ -1,0 +1,67 @@
+using System.Net.NetworkInformation;
+using Snugwell.Ads.House;
+using Snugwell.Ads.Placements;
+using Snugwell.Engine;
+using Snugwell.Frame.Clock;
+using Snugwell.Frame.Store;
+using Snugwell.Online.Analytics;
+using Snugwell.Online.Notifications;
+
+namespace Snugwell.Frame.Boot;
+
+/// <summary>Every platform service of one run, made in one place: <see cref="Desktop"/> builds the desktop's, and a test
+/// replaces any of them with <c>with { … }</c> or builds the whole set from fakes.</summary>
+/// <remarks>The managers keep their single instances; they take their services from here (through
+/// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The gallery saver,
+/// the share sheet and the cloud database (whose start-up <see cref="TitleServices"/> stands in for) join this set when
+/// they are built.</remarks>
+public sealed record GameServices
+{
+    /// <summary>Folder of the local store (<see cref="LocalLoader.Instance"/> opens it there on first use).</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The network time source; null: the device clock answers. The clock disposes it at the end of the run.</summary>
+    public required ITimeSource? TimeSource { get; init; }
+
+    /// <summary>Whether the device is online, as the adverts see it.</summary>
+    public required Func<bool> NetworkReachable { get; init; }
+
+    /// <summary>Makes the advert network on the persistent holder, given this set (its network check); asked again when
+    /// the advert service is configured again before it starts, so it should hand back the same network.</summary>
+    /// <remarks>A function rather than a value because the house adverts are a component of the holder, which does not
+    /// exist yet when the services are made.</remarks>
+    public required Func<GameObject, GameServices, IAdSdk> AdSdk { get; init; }
+
+    public required IAnalytics Analytics { get; init; }
+
+    /// <summary>Install attribution; it receives the advert events too.</summary>
+    public required IAnalytics Attribution { get; init; }
+
+    public required ILocalNotificationService Notifications { get; init; }
+
+    /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
+    /// house adverts, the analytics log of the data folder and a schedule kept in the local store.</summary>
+    public static GameServices Desktop(GameSettings settings, GameRuntime runtime)
+    {
+        var dataDir = settings.DataDir;
+        return new GameServices
+        {
+            DataDir = dataDir,
+            TimeSource = HttpTimeSource.FromSettings(settings),
+            NetworkReachable = settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable,
+            AdSdk = (holder, services) => HouseAds(holder, settings, services.NetworkReachable),
+            Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
+            Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
+            // The store is opened lazily: a test may close and reopen it between the services' making and its use.
+            Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now),
+        };
+    }
+
+    private static HouseAdSdk HouseAds(GameObject holder, GameSettings settings, Func<bool> reachable)
+    {
+        var house = holder.GetComponent<HouseAdSdk>() ?? holder.AddComponent<HouseAdSdk>();
+        house.adSeconds = settings.AdSeconds;
+        house.networkAvailable = reachable;
+        return house;
+    }
+}
