@@ -17,10 +17,11 @@ public sealed class StoredList<T>
     /// <param name="write">Writes the members of one item.</param>
     /// <param name="options">How the text is written (its escaping), when it is not the default.</param>
     /// <param name="now">The time for backup keys, when not the game clock.</param>
+    /// <param name="store">The store, when not the run's.</param>
     public StoredList(string key, string what, Func<JsonElement, string, T> read, Action<Utf8JsonWriter, T> write,
-        JsonWriterOptions options = default, Func<DateTime>? now = null)
+        JsonWriterOptions options = default, Func<DateTime>? now = null, Func<LocalLoader>? store = null)
     {
-        _text = new StoredText(key, what, now);
+        _text = new StoredText(key, what, now, store);
         _read = read;
         _write = write;
         _options = options;

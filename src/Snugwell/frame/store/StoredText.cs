@@ -9,16 +9,21 @@ namespace Snugwell.Frame.Store;
 public sealed class StoredText
 {
     private readonly Func<DateTime> _now;
+    private readonly Func<LocalLoader>? _store;
 
     /// <param name="key">The store key.</param>
     /// <param name="what">What the text holds, for the log ("advert counts").</param>
     /// <param name="now">The time for backup keys; by default the game clock, or the device's when there is none.</param>
-    public StoredText(string key, string what, Func<DateTime>? now = null)
+    /// <param name="store">The store, looked up at each use; by default the run's <see cref="LocalLoader.Instance"/>.</param>
+    public StoredText(string key, string what, Func<DateTime>? now = null, Func<LocalLoader>? store = null)
     {
         Key = key;
         What = what;
         _now = now ?? ClockNow;
+        _store = store;
     }
+
+    private LocalLoader Store => _store?.Invoke() ?? LocalLoader.Instance;
 
     public string Key { get; }
 
@@ -31,18 +36,20 @@ public sealed class StoredText
     /// what is wrong with it; an unreadable text is kept aside.</summary>
     public StoredRead Load(Func<string, string?> parse)
     {
-        var text = LocalLoader.Instance.GetStr(Key, "");
+        var text = Store.GetStr(Key, "");
         SaveBlocked = false;
         if (text.Length == 0) return StoredRead.Empty;
         if (parse(text) is not { } fault) return StoredRead.Read;
         SaveBlocked = StoreBackup.Keep(Key, text, _now(), fault) == null;
+        // Once its copy is kept the text goes, so the next read starts empty instead of keeping it aside again.
+        if (!SaveBlocked) Store.DeleteKey(Key);
         return StoredRead.Unreadable;
     }
 
     /// <summary>Writes <paramref name="text"/> under the key; false when saving is refused or the store refused it.</summary>
     public bool Save(string text)
     {
-        if (!SaveBlocked) return LocalLoader.Instance.SetStr(Key, text);
+        if (!SaveBlocked) return Store.SetStr(Key, text);
         GameContext.Log.Error($"{What} not saved: the unreadable stored \"{Key}\" could not be kept aside");
         return false;
     }

@@ -13,10 +13,7 @@ public sealed class StoredNotificationService : ILocalNotificationService
     public const string NEXT_ID_KEY = "LOCAL_NOTIFICATION_NEXT_ID";
 
     private readonly Func<LocalLoader> _storeOf;
-    private readonly Func<DateTime> _now;
-
-    // An unreadable schedule that could not be kept aside is left as it is: nothing is written over it this run.
-    private bool _blocked;
+    private readonly StoredList<LocalNotification> _schedule;
 
     public StoredNotificationService(LocalLoader store, Func<DateTime> now)
         : this(() => store, now)
@@ -28,37 +25,29 @@ public sealed class StoredNotificationService : ILocalNotificationService
     public StoredNotificationService(Func<LocalLoader> store, Func<DateTime> now)
     {
         _storeOf = store;
-        _now = now;
+        _schedule = new StoredList<LocalNotification>(SCHEDULE_KEY, "schedule", ReadOne, WriteOne, now: now, store: store);
     }
 
     private LocalLoader Store => _storeOf();
 
     public int Schedule(LocalNotification notification)
     {
-        var list = Read();
-        if (_blocked) return 0;
+        var list = _schedule.Load();
+        // An unreadable schedule that could not be kept aside is left as it is: nothing is written over it.
+        if (_schedule.SaveBlocked) return 0;
         var id = Math.Max(1, Store.GetInt(NEXT_ID_KEY, 1));
         if (!Store.SetInt(NEXT_ID_KEY, id + 1)) return 0;
         list.Add(notification with { id = id });
-        return Write(list) ? id : 0;
+        return _schedule.Save(list) ? id : 0;
     }
 
     public void Cancel(int id)
     {
-        var list = Read();
-        if (!_blocked && list.RemoveAll(n => n.id == id) > 0) Write(list);
+        var list = _schedule.Load();
+        if (!_schedule.SaveBlocked && list.RemoveAll(n => n.id == id) > 0) _schedule.Save(list);
     }
 
-    public IReadOnlyList<LocalNotification> Scheduled() => Read().OrderBy(n => n.fireTime).ThenBy(n => n.id).ToList();
-
-    private List<LocalNotification> Read()
-    {
-        var text = Store.GetStr(SCHEDULE_KEY, "");
-        if (StrictJson.TryReadArray(text, "schedule", ReadOne, out var list, out var error)) return list;
-        if (StoreBackup.Keep(SCHEDULE_KEY, text, _now(), error) != null) Store.DeleteKey(SCHEDULE_KEY);
-        else _blocked = true;
-        return new List<LocalNotification>();
-    }
+    public IReadOnlyList<LocalNotification> Scheduled() => _schedule.Load().OrderBy(n => n.fireTime).ThenBy(n => n.id).ToList();
 
     private static LocalNotification ReadOne(JsonElement item, string at)
     {
@@ -68,7 +57,7 @@ public sealed class StoredNotificationService : ILocalNotificationService
             StrictJson.String(item, "body", at), StrictJson.String(item, "icon", at), when, StrictJson.String(item, "intent", at));
     }
 
-    private bool Write(List<LocalNotification> list) => Store.SetStr(SCHEDULE_KEY, StrictJson.WriteArray(list, (w, n) =>
+    private static void WriteOne(Utf8JsonWriter w, LocalNotification n)
     {
         w.WriteNumber("id", n.id);
         w.WriteString("channel", n.channel);
@@ -77,5 +66,5 @@ public sealed class StoredNotificationService : ILocalNotificationService
         w.WriteString("icon", n.smallIcon);
         w.WriteString("fire_time", TimeMgr.DateTimeToString(n.fireTime));
         w.WriteString("intent", n.intentData);
-    }));
+    }
 }

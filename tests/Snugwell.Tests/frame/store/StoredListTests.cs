@@ -107,6 +107,10 @@ public sealed class StoredListTests : IDisposable
         Assert.Equal(text, _game.Store.GetStr(Key + "_BACKUP_20261222100000", ""));
         Assert.Contains(_game.Errors, l => l.Contains("stored \"TEST_LIST\" is unreadable") && l.Contains(Key + "_BACKUP_20261222100000"));
         Assert.False(stored.SaveBlocked);
+        // Kept once: the copy holds it, so loading again finds nothing and keeps no second copy.
+        var kept = _game.Errors.Count();
+        Assert.Empty(stored.Load());
+        Assert.Equal(kept, _game.Errors.Count());
         Assert.True(stored.Save([("c", 3)]));
         Assert.Equal("[{\"name\":\"c\",\"count\":3}]", _game.Store.GetStr(Key, ""));
     }
