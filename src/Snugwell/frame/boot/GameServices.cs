@@ -47,7 +47,7 @@ public sealed record GameServices
         return new GameServices
         {
             DataDir = dataDir,
-            TimeSource = HttpTimeSource.FromSettings(settings),
+            TimeSource = HttpTimeSource.FromSettings(settings, runtime.Log),
             NetworkReachable = settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable,
             AdSdk = (holder, services) => HouseAds(holder, settings, services.NetworkReachable),
             Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),

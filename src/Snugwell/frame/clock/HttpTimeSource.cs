@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Text;
+using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 
 namespace Snugwell.Frame.Clock;
@@ -33,12 +34,14 @@ public sealed class HttpTimeSource : ITimeSource, IDisposable
     public int MaxBodyBytes { get; }
 
     /// <summary>The source for the settings' endpoint, or null when none is set (the device clock answers).</summary>
-    public static HttpTimeSource? FromSettings(GameSettings settings)
+    /// <param name="log">Where a bad endpoint is reported; the run's log, which may not be configured yet when the
+    /// services are made.</param>
+    public static HttpTimeSource? FromSettings(GameSettings settings, ILogSink? log = null)
     {
         if (string.IsNullOrWhiteSpace(settings.TimeEndpoint)) return null;
         if (!Uri.TryCreate(settings.TimeEndpoint.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            GameContext.Log.Error($"time endpoint \"{settings.TimeEndpoint}\" is not an http(s) address; using the device clock");
+            (log ?? GameContext.Log).Error($"time endpoint \"{settings.TimeEndpoint}\" is not an http(s) address; using the device clock");
             return null;
         }
         return new HttpTimeSource(uri, settings.TimeRequestTimeout, reachable: settings.NetworkOffline ? () => false : null);

@@ -1,3 +1,4 @@
+using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 
@@ -66,6 +67,15 @@ public sealed class HttpTimeSourceTests : IDisposable
     {
         using var source = HttpTimeSource.FromSettings(new GameSettings { TimeEndpoint = endpoint });
         Assert.Equal(http, source != null);
+    }
+
+    [Fact]
+    public void ABadEndpointIsReportedInTheLogItIsGiven()
+    {
+        // The services are made before the run's log is configured: the message must still reach the run's log.
+        var log = new MemoryLog();
+        Assert.Null(HttpTimeSource.FromSettings(new GameSettings { TimeEndpoint = "ftp://example.invalid/time" }, log));
+        Assert.Contains(log.Lines, l => l.StartsWith("error: ") && l.Contains("ftp://example.invalid/time"));
     }
 
     [Theory]
