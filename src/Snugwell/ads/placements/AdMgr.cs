@@ -220,11 +220,7 @@ public sealed class AdMgr : Component
         sdk.ShowRewardedAd(adnetRVid[0]);
     }
 
-    private void OnInitialized()
-    {
-        isRewardAdsLoading = false;
-        RequestRewardAds();
-    }
+    private void OnInitialized() => Reload();
 
     private void OnRewardedAdLoaded(string unit)
     {
@@ -240,9 +236,8 @@ public sealed class AdMgr : Component
         var callback = resultCallback;
         EndRequest();
         Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
-        isRewardAdsLoading = false;
         activeUpdateApp?.Invoke(true);
-        RequestRewardAds();
+        Reload();
         callback?.Invoke(CallbackResult.success);
     }
 
@@ -252,8 +247,7 @@ public sealed class AdMgr : Component
         var after = TakeLeftScreen();
         var callback = TakeCallback();
         activeUpdateApp?.Invoke(true);
-        isRewardAdsLoading = false;
-        RequestRewardAds();
+        Reload();
         callback?.Invoke(CallbackResult.fail);
         foreach (var a in after) a();
     }
@@ -296,9 +290,8 @@ public sealed class AdMgr : Component
     private void Failed()
     {
         var callback = TakeCallback();
-        isRewardAdsLoading = false;
         activeUpdateApp?.Invoke(true);
-        RequestRewardAds();
+        Reload();
         callback?.Invoke(CallbackResult.fail);
     }
 
@@ -336,7 +329,7 @@ public sealed class AdMgr : Component
         if (next == AdPlayState.waitingForNetwork) PopUps?.ShowUpPopup(PopUpType.warning_no_btn, "word_notice", "message_connect_internet");
     }
 
-    /// <summary>A preload no request was waiting for came to nothing: load another, and leave any request as it is.</summary>
+    /// <summary>Whatever load was under way is over (done, failed or used): start the next one.</summary>
     private void Reload()
     {
         isRewardAdsLoading = false;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Snugwell.Deco.Furniture;
 using Snugwell.Deco.Presets;
 using Snugwell.Engine;
+using Snugwell.Frame.Boot;
 using Snugwell.Frame.Main;
 using Snugwell.Frame.Record;
 using Snugwell.Online.Analytics;
@@ -23,7 +24,6 @@ public sealed class DecoMgr : Component
     public const float OPEN_WAIT_SECONDS = 0.5f;
     public const float MIN_ZOOM_SECONDS = 0.5f;
     public const float BACK_TO_ROOM_SECONDS = 1f;
-    public const float WheelZoomFactor = WatchInput.WheelZoomFactor;
     /// <summary>How far above the pocket's bottom limit the strip's top edge stays when a low slot is focused (world units):
     /// over the room's front lip, whose art ends a unit above the limit, so no backdrop shows between lip and strip.</summary>
     public const float FOCUS_FLOOR_MARGIN = 1.3f;
@@ -265,7 +265,7 @@ public sealed class DecoMgr : Component
     {
         var data = piece.interiorObjectData;
         PurchaseAnalytics.Of(piece.GetIdentityKey(), PurchaseAnalytics.CategoryInterior, data.currency, data.price)
-            .SendTo(analytics ?? Frame.Boot.GameContext.Services?.Analytics);
+            .SendTo(analytics ?? GameContext.Services?.Analytics);
     }
 
     /// <summary>Where the camera looks to show a slot at the focus zoom: the slot in the middle of the room left above the

@@ -8,7 +8,6 @@ namespace Snugwell.Frame.Main;
 /// <summary>The home section: shows the watch canvas and turns touches, the mouse and the wheel into camera moves.</summary>
 public sealed class WatchMgr : Component
 {
-    public const float WheelZoomFactor = WatchInput.WheelZoomFactor;
 
     public WatchCanvas? watchCanvas;
     public Coroutine? updateCor;

@@ -9,6 +9,7 @@ using Snugwell.Frame.Record;
 using Snugwell.Online.Analytics;
 using Snugwell.Pockets.Switching;
 using Snugwell.Pockets.Wealth;
+using Snugwell.Room.View;
 using Snugwell.Shop;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Text;
@@ -364,7 +365,7 @@ public class DecoModeTests
         var scale = pin.rectTr.LocalScale.X;
         input.InjectWheel(1);
         d.Host.Step(2);
-        Assert.Equal(size + d.Cam.orthoZoomSpeed * DecoMgr.WheelZoomFactor, d.Cam.main_.OrthographicSize, 3);
+        Assert.Equal(size + d.Cam.orthoZoomSpeed * WatchInput.WheelZoomFactor, d.Cam.main_.OrthographicSize, 3);
         Assert.True(pin.rectTr.LocalScale.X > scale);
         Assert.Equal(DecoAddBtn.ScaleFor(d.Cam), pin.rectTr.LocalScale.X, 4);
     }
