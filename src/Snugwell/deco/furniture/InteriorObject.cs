@@ -1,3 +1,4 @@
+using Snugwell.Collections.Quests;
 using Snugwell.Deco.Presets;
 using Snugwell.Engine;
 using Snugwell.Room.Interact;
@@ -19,6 +20,8 @@ public class InteriorObject : Component
     public List<SpriteRenderer> spriteRenderers = new();
     public InteriorShowUpEfect? interiorShowUpEfect;
     public PresetContainer? presetContainer;
+    /// <summary>The combine quests that name this piece.</summary>
+    public List<CombineQuestData> combineQuestDatas = new();
 
     public virtual void InitObject()
     {
@@ -32,6 +35,7 @@ public class InteriorObject : Component
         else Runtime.Log.Error($"content: piece {keys.pocketKey} {keys.presetKey} {keys.interiorKey} has no furniture row");
         identityKey = GetIdentityKey();
         thum ??= interiorObjectData.thum?.sprite;
+        combineQuestDatas = CombineQuestLoader.Instance.GetCombineQuestDatas(keys.pocketKey, keys.presetKey, keys.interiorKey);
         foreach (var p in interiorInteracts) p.InitInteract(this);
     }
 

@@ -1,6 +1,10 @@
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
+using Snugwell.Collections.Album;
+using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
+using Snugwell.Collections.Gifts;
+using Snugwell.Collections.Quests;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -39,6 +43,10 @@ public sealed class InGameMgr : Component
     public BackgroundMgr bgMgr = null!;
     public InviteMgr? inviteMgr;
     public LackWealthBonusMgr? lackWealthBonusMgr;
+    public BookMgr? bookMgr;
+    public MemoryAlbumMgr? memoryAlbumMgr;
+    public GiftMgr? giftMgr;
+    public CombineQuestMgr? combineQuestMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -76,19 +84,19 @@ public sealed class InGameMgr : Component
         new(1, "main music", playMainMusic),
         new(2, "CharacterMgr.InitMgr", charMgr.InitMgr),
         new(3, "PocketMgr.InitMgr", pocketMgr.InitMgr),
-        new(4, "BookMgr.InitMgr", null),
+        new(4, "BookMgr.InitMgr", bookMgr == null ? null : bookMgr.InitMgr),
         new(5, "StateMgr.InitMgr", stateMgr.InitMgr),
         new(6, "WatchMgr.InitMgr", watchMgr.InitMgr),
         new(7, "DecoMgr.InitMgr", decoMgr.InitMgr),
         new(8, "LeftWealthMainPanel.InitPanel", heartMgr == null ? null : heartMgr.InitMgr),
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
-        new(10, "MemoryAlbumMgr.InitMgr", null),
+        new(10, "MemoryAlbumMgr.InitMgr", memoryAlbumMgr == null ? null : memoryAlbumMgr.InitMgr),
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", null),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
-        new(15, "GiftMgr.InitMgr", null),
-        new(16, "CombineQuestMgr.InitMgr", null),
+        new(15, "GiftMgr.InitMgr", giftMgr == null ? null : giftMgr.InitMgr),
+        new(16, "CombineQuestMgr.InitMgr", combineQuestMgr == null ? null : combineQuestMgr.InitMgr),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
         new(18, "CaptureMgr.InitMgr", null),
         new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),
