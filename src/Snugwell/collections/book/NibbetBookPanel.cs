@@ -21,8 +21,6 @@ public sealed class NibbetBookPanel : Component
     /// <summary>Where a Nibbet not met yet can be found (a hint, never the rule).</summary>
     public Label? hintText;
 
-    public BookMgr? bookMgr;
-
     /// <summary>True when this entry opens a profile.</summary>
     public bool IsMet { get; private set; }
 
@@ -50,6 +48,6 @@ public sealed class NibbetBookPanel : Component
     {
         if (!IsMet || charData == null) return;
         UiSounds.Click();
-        bookMgr?.OpenNibbet(charData);
+        BookMgr.Instance?.OpenNibbet(charData);
     }
 }

@@ -71,6 +71,8 @@ public sealed class CombineQuestLoader : TableLoader<CombineQuestData>
 
     public CombineQuestSetting GetCombineQuestSetting() => combineQuestSetting;
 
+    public List<CombineQuestData> GetCombineQuestDatas() => rows;
+
     public CombineQuestData? GetCombineQuestData(string key) => rows.FirstOrDefault(q => q.key == key);
 
     /// <summary>The pocket's quests in table order, in one list that the next call reuses.</summary>
@@ -107,6 +109,8 @@ public sealed class CombineQuestLoader : TableLoader<CombineQuestData>
     public bool CheckCombineQuest(InteriorObject interior, CombineQuestData data)
     {
         if (GetCombineQuestState(data.key).clear) return false;
+        var keys = interior.interiorObjectData;
+        if (keys.pocketKey != data.pocketKey || keys.presetKey != data.presetKey || keys.interiorKey != data.interiorKey) return false;
         if (GetCurrentCombineQuestData(data.key) is not { } cur) return false;
         var needed = cur.charKey_2.Length == 0 ? 1 : 2;
         var complete = false;
