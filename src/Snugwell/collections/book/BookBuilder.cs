@@ -139,8 +139,9 @@ internal static class BookBuilder
             (entry.bgImg, entry.btn, entry.normalBgSprite, entry.rareBgSprite) = (bg, button, sprites.Get(EntryNormalSprite), sprites.Get(EntryRareSprite));
             entry.thumImg = UiKit.Picture("ThumImg", rect, "", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(220, 220));
             entry.thumImg.RaycastTarget = false;
-            entry.nameText = Caption("NameText", rect, 252, 56, 38);
-            entry.hintText = Caption("HintText", rect, 306, 50, 26, bold: false);
+            entry.nameText = Caption("NameText", rect, 248, 52, 38);
+            entry.hintText = Caption("HintText", rect, 298, 66, 28, bold: false);
+            entry.hintText.MinSize = 24;
             entry.hintText.Color = Palette.Outline.WithAlpha(0.75f);
             entry.reddotImg = Badge(rect);
             button.OnClick.AddListener(entry.OnClickedNibbet);
@@ -191,7 +192,8 @@ internal static class BookBuilder
             question.RaycastTarget = false;
             entry.questionImg = question.GameObject;
             entry.titleText = Caption("TitleText", rect, 252, 60, 34);
-            entry.hintText = Caption("HintText", rect, 236, 120, 26, bold: false);
+            entry.hintText = Caption("HintText", rect, 228, 130, 30, bold: false);
+            entry.hintText.MinSize = 24;
             entry.RedDotImg = Badge(rect);
         }
     }
@@ -236,9 +238,9 @@ internal static class BookBuilder
         r.AnchorMin = new Vector2(0, 0);
         r.AnchorMax = new Vector2(1, 0);
         r.Pivot = new Vector2(0.5f, 0);
-        r.OffsetMin = new Vector2(18, 0);
-        r.OffsetMax = new Vector2(-18, 0);
-        r.SizeDelta = new Vector2(-36, height);
+        r.OffsetMin = new Vector2(10, 0);
+        r.OffsetMax = new Vector2(-10, 0);
+        r.SizeDelta = new Vector2(-20, height);
         r.AnchoredPosition = new Vector2(0, top);
         label.RaycastTarget = false;
         return label;

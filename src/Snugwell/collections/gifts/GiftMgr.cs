@@ -62,23 +62,38 @@ public sealed class GiftMgr : Component
             if (hours < SpacingHours) return null;
         }
         if (GiftLoader.Instance.CheckGift(charKey) is not { } result) return null;
-        if (CharacterLoader.Instance.GetCharacterData(charKey) is not { } row) return null;
-        var c = _rigs.Build(charKey, row.objectTemplate, Transform);
+        if (!Give(result)) return null;
+        store.SetStr(LAST_GET_GIFT_TIME_IDX, TimeMgr.DateTimeToString(now));
+        return result;
+    }
 
+    /// <summary>Hands the gift over: owned and saved first (quitting during the scene loses nothing), then the scene.</summary>
+    public bool Give(GiftResult result)
+    {
+        if (CharacterLoader.Instance.GetCharacterData(result.charKey) is not { } row) return false;
+        var c = _rigs.Build(result.charKey, row.objectTemplate, Transform);
         RedDotMgr.Instance?.ActiveRedDot(true, RedDotCategory.book);
         RedDotMgr.Instance?.ActiveRedDot(true, RedDotCategory.book_gift);
-        // Owned and saved before anything plays: quitting during the scene loses nothing.
         User.Instance?.AddGift(result.giftKey);
-        store.SetStr(LAST_GET_GIFT_TIME_IDX, TimeMgr.DateTimeToString(now));
         if (c == null)
         {
-            Runtime.Log.Error($"gift {result.giftKey}: the Nibbet {charKey} could not be built; the gift is in the book without its scene");
-            return result;
+            Runtime.Log.Error($"gift {result.giftKey}: the Nibbet {result.charKey} could not be built; the gift is in the book without its scene");
+            return true;
         }
         var gChar = c.GameObject.AddComponent<GiftCharacter>();
         gChar.Init();
-        c.Transform.Position = SceneSpot + new Vector2(0, -1.6f);
+        c.Transform.Position = SceneSpot + new Vector2(0, -1.3f);
         giftReceivePanel.ReceiveGift(result, gChar);
-        return result;
+        return true;
+    }
+
+    /// <summary>For development: the first gift not owned yet, brought by a visitor of the pocket, whatever its rules.</summary>
+    public GiftResult? GiveNextGift(string charKey)
+    {
+        if (giftReceivePanel.IsPlaying) return null;
+        var gift = GiftLoader.Instance.GetGiftDatas().FirstOrDefault(g => !GiftLoader.Instance.CheckOwnGift(g.key));
+        if (gift == null) return null;
+        var result = new GiftResult(charKey, gift.key);
+        return Give(result) ? result : null;
     }
 }

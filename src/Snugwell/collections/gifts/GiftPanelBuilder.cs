@@ -25,7 +25,7 @@ internal static class GiftPanelBuilder
         var camObj = scene.CreateObject("GiftCamera");
         camObj.Transform.Position = GiftMgr.SceneSpot;
         var cam = camObj.AddComponent<Camera>();
-        cam.OrthographicSize = 3.2f;
+        cam.OrthographicSize = 2.1f;
         cam.ClearFlags = CameraClearFlags.Nothing;
         cam.UseSceneLight = false;
         // Between the two canvases: over the backdrop, under the gift.

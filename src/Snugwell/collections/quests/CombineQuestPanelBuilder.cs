@@ -127,8 +127,8 @@ internal static class CombineQuestPanelBuilder
         rp.rewardValueText = UiKit.Text("RewardValueText", reward, null, 56, Color.White, Alignment.MiddleLeft, bold: true);
         Place(rp.rewardValueText.RectTransform, new Vector2(0, 0.5f), new Vector2(110, -8), new Vector2(110, 90));
         var block = UiKit.Fill("BlockObj", reward).GameObject.AddComponent<Image>();
-        block.Color = new Color(1f, 0.985f, 0.97f, 0.72f);
-        var lockIcon = UiKit.Picture("Lock", block.Transform, "book/lock", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        block.Color = new Color(0.36f, 0.23f, 0.23f, 0.35f);
+        var lockIcon = UiKit.Picture("Lock", block.Transform, "book/lock", new Vector2(1, 0), new Vector2(14, -14), new Vector2(64, 64));
         lockIcon.RaycastTarget = false;
         rp.blockObj = block.GameObject;
         rewardBtn.OnClick.AddListener(rp.OnClickedReward);

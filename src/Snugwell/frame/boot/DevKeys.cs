@@ -11,7 +11,8 @@ namespace Snugwell.Frame.Boot;
 
 /// <summary>Development keys in the room, on in test mode or with the dev-keys switch: V calls Nibbets into the pocket on
 /// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression,
-/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts.</summary>
+/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, G plays the gift scene with
+/// the next gift not owned yet.</summary>
 public sealed class DevKeys : Component
 {
     public const int AdHearts = 30;
@@ -32,6 +33,7 @@ public sealed class DevKeys : Component
         if (Input.GetKeyDown(Key.A)) PlayRewardAd();
         if (Input.GetKeyDown(Key.E)) PlayNextExpression();
         if (Input.GetKeyDown(Key.B)) inGame.lackWealthBonusMgr?.ShowBonusBtn(LackBonusNeed);
+        if (Input.GetKeyDown(Key.G)) GiveGift();
     }
 
     /// <summary>Arrivals into the pocket on screen until no slot or point is free; returns how many came.</summary>
@@ -63,6 +65,14 @@ public sealed class DevKeys : Component
             var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
             CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
         });
+    }
+
+    /// <summary>The gift scene with the next gift not owned yet, brought by a visitor of the pocket (the fox when none stays).</summary>
+    public void GiveGift()
+    {
+        var key = inGame?.charMgr.curCharacters.FirstOrDefault()?.key ?? "char_fox";
+        var gift = inGame?.giftMgr?.GiveNextGift(key);
+        Runtime.Log.Info(gift == null ? "dev keys: no gift left to give" : $"dev keys: gift {gift.giftKey} from {key}");
     }
 
     /// <summary>Every visitor shown in the pocket plays the next expression; returns it.</summary>
