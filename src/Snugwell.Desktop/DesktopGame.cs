@@ -51,6 +51,8 @@ public static class DesktopGame
             DevKeys = options.DevKeys,
             TimeEndpoint = options.TimeEndpoint,
             NetworkOffline = options.Offline,
+            Region = options.Region,
+            NotificationIntent = options.NotificationIntent,
             ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
         };
         // Every sprite exists by name from the start, without pixels, so whatever is built before the art is

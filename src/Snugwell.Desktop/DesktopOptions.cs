@@ -24,6 +24,8 @@ public sealed class DesktopOptions
           --offline              development aid: act as if the device had no network
           --language NAME        play in a language: english, korean, japanese, chinese_traditional,
                                  chinese_simplified, portuguese, russian, vietnamese, spanish, indonesian
+          --region CC            development aid: play as a player of that two-letter region (the consent clauses)
+          --notification JSON    open the game as from a reminder carrying that data
           --settings FILE        settings file (default: ~/.config/Snugwell/settings.json)
           --help                 show this text
         """;
@@ -38,6 +40,8 @@ public sealed class DesktopOptions
     public string? TimeEndpoint { get; set; }
     public string? SettingsPath { get; set; }
     public Language? Language { get; set; }
+    public string? Region { get; set; }
+    public string? NotificationIntent { get; set; }
     public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -90,6 +94,8 @@ public sealed class DesktopOptions
                 case "--time-endpoint": o.TimeEndpoint = ParseUrl(Value()); break;
                 case "--settings": Value(); break;
                 case "--language": o.Language = ParseLanguage(Value()); break;
+                case "--region": o.Region = ParseRegion(Value()); break;
+                case "--notification": o.NotificationIntent = Value(); break;
                 default: throw new OptionsException($"unknown option \"{a}\" (see --help)");
             }
         }
@@ -141,6 +147,9 @@ public sealed class DesktopOptions
         if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
         throw new OptionsException($"{name} wants a number of seconds, not \"{s}\"");
     }
+
+    private static string ParseRegion(string s) =>
+        s.Length == 2 && s.All(char.IsAsciiLetter) ? s.ToUpperInvariant() : throw new OptionsException($"a region is two letters (DE, US, KR), not \"{s}\"");
 
     private static Language ParseLanguage(string s)
     {

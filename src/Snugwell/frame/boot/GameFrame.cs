@@ -1,3 +1,4 @@
+using Snugwell.Online.Mailbox;
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
 using Snugwell.Frame.Clock;
@@ -21,6 +22,8 @@ public static class GameFrame
         holder.AddComponent<TimeMgr>().timeSource = services.TimeSource;
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
+        // From the title on: the notices fetched during start-up are handed to it.
+        holder.AddComponent<MailBoxMgr>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         AdMgr.Create(holder, services);

@@ -53,7 +53,10 @@ public sealed record GameServices
             Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
             Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
             // The store is opened lazily: a test may close and reopen it between the services' making and its use.
-            Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now),
+            Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now)
+            {
+                openingIntent = settings.NotificationIntent,
+            },
         };
     }
 

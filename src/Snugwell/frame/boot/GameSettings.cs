@@ -26,6 +26,12 @@ public sealed class GameSettings
     /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>The two-letter region the player is taken to be in; null: the system's.</summary>
+    public string? Region { get; set; }
+
+    /// <summary>The data of the reminder whose click opened this run, or null.</summary>
+    public string? NotificationIntent { get; set; }
+
     /// <summary>Length of the desktop's rewarded advert, from its start to the reward.</summary>
     public float AdSeconds { get; set; } = 5f;
 

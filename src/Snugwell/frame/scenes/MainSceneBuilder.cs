@@ -1,3 +1,5 @@
+using Snugwell.Online.Notifications;
+using Snugwell.Online.Mailbox;
 using System.Numerics;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
@@ -112,6 +114,7 @@ public static class MainSceneBuilder
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
         inGame.inviteMgr = inviteMgr;
+        inGame.notificationMgr = mgrObj.AddComponent<NotificationMgr>();
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
@@ -129,6 +132,7 @@ public static class MainSceneBuilder
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
         BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
+        BuildMailbox(scene, watchCanvas, watchMgr);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
@@ -161,6 +165,22 @@ public static class MainSceneBuilder
         (inGame.bookMgr, inGame.memoryAlbumMgr, inGame.giftMgr, inGame.combineQuestMgr) = (book, album, gifts, quests);
         // Each covers the room while it is shown.
         watchMgr.inputBlockers.Add(() => book.IsOpen || album.IsShown || gifts.giftReceivePanel.IsPlaying || quests.combineQuestMainPanel.IsShown);
+    }
+
+    /// <summary>The mailbox's screen; the mailbox itself lives with the run, from the title on.</summary>
+    private static void BuildMailbox(Scene scene, WatchCanvas watchCanvas, WatchMgr watchMgr)
+    {
+        if (MailBoxMgr.Instance is not { } mailbox) return;
+        var panel = MailBoxBuilder.Build(UIFactory.CreateCanvas(scene, "MailBoxCanvas", 46).Transform);
+        panel.InitPanel();
+        mailbox.mainPanel = panel;
+        RedDotPanel.Create(watchCanvas.buttons["Mail"].Transform, RedDotCategory.mail);
+        watchCanvas.SetHandler("Mail", () =>
+        {
+            RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.mail);
+            mailbox.OpenMail();
+        });
+        watchMgr.inputBlockers.Add(() => panel.IsShown);
     }
 
     private static BackgroundMgr BuildBackgrounds(Scene scene)
