@@ -1,3 +1,4 @@
+using Snugwell.Online.Consent;
 using Snugwell.Online.Mailbox;
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
@@ -24,6 +25,7 @@ public static class GameFrame
         holder.AddComponent<PopUpMgr>();
         // From the title on: the notices fetched during start-up are handed to it.
         holder.AddComponent<MailBoxMgr>();
+        holder.AddComponent<PermissionManager>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         AdMgr.Create(holder, services);
