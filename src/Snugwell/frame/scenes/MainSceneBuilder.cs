@@ -1,3 +1,4 @@
+using Snugwell.Online.Consent;
 using Snugwell.Online.Notifications;
 using Snugwell.Online.Mailbox;
 using System.Numerics;
@@ -136,6 +137,7 @@ public static class MainSceneBuilder
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.
