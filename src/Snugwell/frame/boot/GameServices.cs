@@ -52,13 +52,26 @@ public sealed record GameServices
             AdSdk = (holder, services) => HouseAds(holder, settings, services.NetworkReachable),
             Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
             Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
-            // The store is opened lazily: a test may close and reopen it between the services' making and its use.
-            Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now)
-            {
-                openingIntent = settings.NotificationIntent,
-            },
+            Notifications = DesktopNotifications(settings, runtime.Log),
         };
     }
+
+    /// <summary>The reminders: kept in the local store, shown through the desktop's notifications while the game runs
+    /// and kept in the user's timers while it is closed.</summary>
+    private static DesktopNotificationService DesktopNotifications(GameSettings settings, ILogSink log)
+    {
+        Func<DateTime> now = () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
+        // The store is opened lazily: a test may close and reopen it between the services' making and its use.
+        var schedule = new StoredNotificationService(() => LocalLoader.Instance, now) { openingIntent = settings.NotificationIntent };
+        return new DesktopNotificationService(schedule, DesktopNotifier(), now, log)
+        {
+            enabled = settings.Reminders,
+            timers = new ReminderTimers(settings.DataDir, ReminderTimers.SelfCommand(), new ProcessCommandRunner(), log),
+        };
+    }
+
+    /// <summary>The desktop's own notifications (the session bus, reached on first use).</summary>
+    public static IDesktopNotifier DesktopNotifier() => new DBusDesktopNotifier();
 
     private static HouseAdSdk HouseAds(GameObject holder, GameSettings settings, Func<bool> reachable)
     {
