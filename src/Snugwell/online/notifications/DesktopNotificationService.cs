@@ -78,13 +78,13 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
         GiveClicked();
         if (!_nextDueKnown)
         {
-            _nextDue = _schedule.Scheduled().FirstOrDefault()?.fireTime;
+            _nextDue = _schedule.Scheduled().Select(n => (DateTime?)n.fireTime).Min();
             _nextDueKnown = true;
         }
         if (_nextDue is not { } due) return;
         var now = _now();
         if (due > now) return;
-        foreach (var n in _schedule.Scheduled().TakeWhile(n => n.fireTime <= now).ToList())
+        foreach (var n in _schedule.Scheduled().Where(n => n.fireTime <= now).ToList())
         {
             Cancel(n.id);
             if (enabled) Show(n);
