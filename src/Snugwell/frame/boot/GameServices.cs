@@ -40,7 +40,7 @@ public sealed record GameServices
     public required ILocalNotificationService Notifications { get; init; }
 
     /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
-    /// house adverts, the analytics log of the data folder and a schedule kept in the local store.</summary>
+    /// house adverts, the analytics log of the data folder and reminders kept in the local store and shown on the desktop.</summary>
     public static GameServices Desktop(GameSettings settings, GameRuntime runtime)
     {
         var dataDir = settings.DataDir;

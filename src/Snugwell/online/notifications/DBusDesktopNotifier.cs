@@ -41,6 +41,11 @@ public sealed class DBusDesktopNotifier : IDesktopNotifier
         {
             _unavailable = "no notification service on the session bus";
         }
+        catch (DBusErrorReplyException e) when (e.ErrorName.StartsWith("org.freedesktop.DBus.Error.Spawn.", StringComparison.Ordinal))
+        {
+            // The bus knows a notification server but could not start it; it will not start on a second try either.
+            _unavailable = "the desktop's notification service could not be started (" + e.ErrorMessage + ")";
+        }
         catch (Exception e) when (e is DBusExceptionBase or InvalidOperationException or IOException)
         {
             _unavailable ??= e is DBusConnectionClosedException or DBusConnectionException ? "the session bus went away: " + e.Message : null;

@@ -94,7 +94,7 @@ public sealed partial class ReminderTimers
         if (commands.Count == 0) return 0;
         if (!_runner.Exists("systemd-run"))
         {
-            _log.Info($"notifications: no systemd-run on this system; {commands.Count} reminders to come are not kept after the game closes");
+            _log.Info($"notifications: no systemd-run on this system; {Reminders(commands.Count)} to come not kept after the game closes");
             return 0;
         }
         Withdraw(quiet: true);
@@ -104,12 +104,12 @@ public sealed partial class ReminderTimers
             var result = _runner.Run(argv, CommandTimeout);
             if (!result.ok)
             {
-                _log.Info($"notifications: the user's timers refused a reminder ({FirstLine(result.error)}); {commands.Count - taken} reminders are not kept after the game closes");
+                _log.Info($"notifications: the user's timers refused a reminder ({FirstLine(result.error)}); {Reminders(commands.Count - taken)} not kept after the game closes");
                 return taken;
             }
             taken++;
         }
-        _log.Info($"notifications: {taken} reminders handed to the user's timers");
+        _log.Info($"notifications: {Reminders(taken)} handed to the user's timers");
         return taken;
     }
 
@@ -128,7 +128,7 @@ public sealed partial class ReminderTimers
         if (units.Count == 0) return 0;
         var stop = _runner.Run(["systemctl", "--user", "stop", .. units], CommandTimeout);
         if (!stop.ok) _log.Info($"notifications: the user's timers kept reminders ({FirstLine(stop.error)})");
-        else if (!quiet) _log.Info($"notifications: {units.Count(u => u.EndsWith(".timer", StringComparison.Ordinal))} reminders taken back from the user's timers");
+        else if (!quiet) _log.Info($"notifications: {Reminders(units.Count(u => u.EndsWith(".timer", StringComparison.Ordinal)))} taken back from the user's timers");
         return stop.ok ? units.Count : 0;
     }
 
@@ -148,6 +148,8 @@ public sealed partial class ReminderTimers
 
     [GeneratedRegex(@"^[0-9]{1,10}\.(timer|service)$")]
     private static partial Regex UnitSuffix();
+
+    private static string Reminders(int n) => n == 1 ? "1 reminder" : $"{n} reminders";
 
     private static string FirstLine(string text)
     {

@@ -100,7 +100,7 @@ public sealed class ReminderTimersTests
         system.programs = [];
         Assert.Equal(0, timers.HandOff([At(1, GameNow.AddMinutes(5)), At(2, GameNow.AddMinutes(6))], GameNow, UtcNow));
         Assert.Empty(system.ran);
-        Assert.Equal(["notifications: no systemd-run on this system; 2 reminders to come are not kept after the game closes"], log.Lines);
+        Assert.Equal(["notifications: no systemd-run on this system; 2 reminders to come not kept after the game closes"], log.Lines);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public sealed class ReminderTimersTests
         Assert.Equal(2, timers.Withdraw());
         Assert.Equal(["systemctl", "--user", "list-units", "--all", "--plain", "--no-legend", "--no-pager", p + "*"], system.ran[0]);
         Assert.Equal(["systemctl", "--user", "stop", p + "4.timer", p + "2.service"], system.ran[1]);
-        Assert.Equal(["notifications: 1 reminders taken back from the user's timers"], log.Lines);
+        Assert.Equal(["notifications: 1 reminder taken back from the user's timers"], log.Lines);
     }
 
     [Fact]
