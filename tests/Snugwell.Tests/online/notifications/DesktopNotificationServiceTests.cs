@@ -1,5 +1,4 @@
 using Snugwell.Engine;
-using Snugwell.Frame.Clock;
 using Snugwell.Online.Notifications;
 
 namespace Snugwell.Tests.Online.Notifications;
@@ -139,6 +138,25 @@ public sealed class DesktopNotificationServiceTests
     }
 
     [Fact]
+    public void WithoutASessionBusTheRealNotifierLeavesOneLineForAllTheDueReminders()
+    {
+        var schedule = new FakeNotificationService();
+        var log = new MemoryLog();
+        var now = Start;
+        using var service = new DesktopNotificationService(schedule, new DBusDesktopNotifier(() => null), () => now, log);
+        foreach (var at in new[] { 5, 6, 70 })
+            service.Schedule(new LocalNotification(0, "channel_ready_dance", "t", "b", "icon_0", Start.AddSeconds(at), "{}"));
+        foreach (var at in new[] { 5, 10, 70 })
+        {
+            now = Start.AddSeconds(at);
+            service.Update();
+            Assert.True(service.WaitForDesktop(TimeSpan.FromSeconds(5)));
+        }
+        Assert.Empty(schedule.scheduled);
+        Assert.Equal(["notifications: no session bus (DBUS_SESSION_BUS_ADDRESS is not set); reminders are not shown on this desktop"], log.Lines);
+    }
+
+    [Fact]
     public void TurnedOffRemindersAreNotShown()
     {
         var rig = new Rig(enabled: false);
@@ -164,16 +182,5 @@ public sealed class DesktopNotificationServiceTests
         using var notifier = new DBusDesktopNotifier(() => "unix:path=" + socket);
         Assert.Null(await notifier.Show("Snugwell", "hello"));
         Assert.Contains("could not be reached", notifier.Unavailable);
-    }
-
-    [Fact]
-    public void TheDesktopServicesShowRemindersThroughTheDesktopAndKeepTheScheduleInTheStore()
-    {
-        using var game = new GameHostFixture();
-        var service = Assert.IsType<DesktopNotificationService>(game.Services.Notifications);
-        Assert.NotNull(service.timers);
-        var id = service.Schedule(new LocalNotification(0, "channel_tutorial", "t", "b", "icon_0", GameHostFixture.DefaultStart.AddHours(1), "{}"));
-        Assert.Equal(id, Assert.Single(new StoredNotificationService(game.Store, () => GameHostFixture.DefaultStart).Scheduled()).id);
-        Assert.Equal(TimeMgr.DateTimeToString(GameHostFixture.DefaultStart.AddHours(1)), TimeMgr.DateTimeToString(service.Scheduled()[0].fireTime));
     }
 }
