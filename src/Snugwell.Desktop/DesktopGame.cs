@@ -55,6 +55,7 @@ public static class DesktopGame
         // Before anything else: the reminders left to the user's timers come back, so none is shown twice.
         var reminders = services.Notifications as DesktopNotificationService;
         reminders?.Start();
+        if (reminders != null) reminders.onClicked = host.BringToFront;
         SnugwellGame.Start(runtime, settings, services, art);
         if (options.Language is { } language) TextLoader.Instance.SetLanguage(language);
         FollowLanguageForFonts(host.Text);
@@ -99,7 +100,6 @@ public static class DesktopGame
     /// <summary>The window has closed: the reminders still to come go to the user's timers while the store is open.</summary>
     private static void CloseReminders(DesktopNotificationService reminders)
     {
-        reminders.WaitForDesktop(TimeSpan.FromSeconds(2));
         reminders.Close();
         reminders.Dispose();
     }

@@ -43,6 +43,9 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
     /// while nothing can take it yet, and the click waits.</summary>
     public Func<Action<NotificationRewardInfo>?> opened { get; init; } = () => NotificationMgr.Instance is { } mgr ? mgr.GetReward : null;
 
+    /// <summary>Called on the frame loop as a clicked reminder is given (the desktop brings its window in front).</summary>
+    public Action? onClicked;
+
     public string? OpeningIntent => _schedule.OpeningIntent;
 
     public int Schedule(LocalNotification notification)
@@ -99,6 +102,7 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
             if (opened() is not { } give) return;
             _clicks.TryDequeue(out _);
             if (!_shown.TryRemove(id, out var intent)) continue;
+            onClicked?.Invoke();
             if (NotificationRewardInfo.TryParse(intent, out var error) is { } info) give(info);
             else _log.Error("notifications: the clicked reminder's data gives nothing: " + error);
         }
@@ -156,9 +160,12 @@ public sealed class DesktopNotificationService : ILocalNotificationService, IDis
     /// the game last closed, so none is shown twice (they are still in the schedule).</summary>
     public void Start() => timers?.Withdraw();
 
-    /// <summary>When the game closes: the reminders still to come go to the user's timers.</summary>
+    /// <summary>When the game closes: the reminders it showed come off the screen (a click on them could reach
+    /// nothing any more), and the reminders still to come go to the user's timers.</summary>
     public void Close()
     {
+        RemoveDisplayed();
+        WaitForDesktop(TimeSpan.FromSeconds(2));
         if (enabled) timers?.HandOff(_schedule.Scheduled(), _now(), DateTime.UtcNow);
     }
 

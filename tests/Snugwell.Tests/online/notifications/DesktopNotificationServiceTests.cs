@@ -86,8 +86,11 @@ public sealed class DesktopNotificationServiceTests
         Assert.Empty(rig.given);
 
         rig.gameReady = true;
+        var raised = 0;
+        rig.service.onClicked = () => raised++;
         rig.FrameAt(12);
         var info = Assert.Single(rig.given);
+        Assert.Equal(1, raised);
         Assert.Equal((NotificationType.channel_tutorial, "channel_tutorial"), (info.channel, info.key));
         rig.desktop.Click(id);
         rig.FrameAt(13);
@@ -110,14 +113,17 @@ public sealed class DesktopNotificationServiceTests
         Assert.Single(rig.log.Lines, l => l.StartsWith("error: ") && l.Contains("unknown channel"));
     }
 
-    [Fact]
-    public void RemoveDisplayedClosesTheRemindersShownInThisRun()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RemoveDisplayedAndTheGamesCloseTakeTheRemindersShownInThisRunOffTheScreen(bool atClose)
     {
         var rig = new Rig();
         rig.Add(nameof(NotificationType.channel_empty_pocket), 5);
         rig.Add(nameof(NotificationType.channel_empty_pocket_1), 6);
         rig.FrameAt(10);
-        rig.service.RemoveDisplayed();
+        if (atClose) rig.service.Close();
+        else rig.service.RemoveDisplayed();
         Assert.True(rig.service.WaitForDesktop(TimeSpan.FromSeconds(5)));
         Assert.Equal(rig.desktop.shown.Select(s => s.id).Order(), rig.desktop.closed.Order());
         Assert.Empty(rig.service.Displayed);
