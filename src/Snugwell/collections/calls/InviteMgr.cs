@@ -144,9 +144,11 @@ public sealed class InviteMgr : Component
         return built;
     }
 
-    /// <summary>True when the pocket on screen holds as many Nibbets as it has room for.</summary>
-    public static bool IsCurrentPocketFull() =>
-        InGameMgr.Instance?.pocketMgr?.pocket is { } p && PocketMgr.GetPocketCharCount(p.key) >= p.GetCapacity();
+    /// <summary>True when the pocket on screen is full (<see cref="IsFull"/>).</summary>
+    public static bool IsCurrentPocketFull() => InGameMgr.Instance?.pocketMgr?.pocket is { } p && IsFull(p);
+
+    /// <summary>True when the pocket holds as many Nibbets as it has room for, or no visitor has a free point left.</summary>
+    public static bool IsFull(Pocket p) => PocketMgr.GetPocketCharCount(p.key) >= p.GetCapacity() || !p.HasFreeInteract();
 
     /// <summary>Debug: the field's number becomes the first invitation's arrival chance, for this run.</summary>
     public void OnClickChangeChance()

@@ -162,10 +162,13 @@ public sealed class Pocket : Component
     /// <summary>True when a visitor could arrive here now: a free point, and a Nibbet that stays nowhere yet.</summary>
     public bool CanTakeVisitor()
     {
-        if (!FreeInteracts().Any()) return false;
+        if (!HasFreeInteract()) return false;
         var staying = StayingEverywhere();
         return selectChance.Any(e => !staying.Contains(e.key));
     }
+
+    /// <summary>True when some point is free for a visitor.</summary>
+    public bool HasFreeInteract() => FreeInteracts().Any();
 
     /// <summary>Points nobody takes and no stay of the record names.</summary>
     private IEnumerable<InteriorInteract> FreeInteracts()
