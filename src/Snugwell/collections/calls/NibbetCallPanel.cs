@@ -103,8 +103,11 @@ public sealed class NibbetCallPanel : Component
             CurrencyAccounts.ShowShortage(price.currency);
             return;
         }
-        // Paid only for visitors who came.
-        if (Call() > 0) CurrencyAccounts.TrySpend(price);
+        // Paid only for visitors who came, in the same store transaction as their stays.
+        PurchaseTransaction.Run("the mass call", () =>
+        {
+            if (Call() > 0) CurrencyAccounts.TrySpend(price);
+        });
     }
 
     /// <summary>False, with the no-place toast, when no pocket has a place a visitor could take.</summary>

@@ -113,8 +113,16 @@ public sealed class DecoInteriorCanvas : Component
         {
             if (result != CallbackResult.success) return;
             if (paidByAd) WatchAdFor(slot, piece);
-            else if (CurrencyAccounts.TrySpend(data.currency, data.price, () => ShowLack(data.currency))) decoMgr?.BuyAndPlace(slot, piece);
-            else return;
+            else
+            {
+                var paid = false;
+                var stored = PurchaseTransaction.Run(piece.GetIdentityKey(), () =>
+                {
+                    paid = CurrencyAccounts.TrySpend(data.currency, data.price, () => ShowLack(data.currency));
+                    if (paid) decoMgr?.BuyAndPlace(slot, piece);
+                });
+                if (!stored || !paid) return;
+            }
             decoMgr?.LogPurchase(piece);
             UpdatePresetInfo();
         });
@@ -176,11 +184,13 @@ public sealed class DecoInteriorCanvas : Component
         {
             if (result != CallbackResult.success) return;
             ads.WatchedAd(key);
-            if (ads.GetAdCountStateData(key).watchCount >= piece.interiorObjectData.price)
-            {
-                decoMgr?.BuyAndPlace(slot, piece);
-                ads.RemoveAd(key);
-            }
+            if (ads.GetAdCountStateData(key).watchCount >= piece.interiorObjectData.price
+                && !PurchaseTransaction.Run(key, () =>
+                {
+                    ads.RemoveAd(key);
+                    decoMgr?.BuyAndPlace(slot, piece);
+                }))
+                return;
             if (!IsDestroyed) UpdatePresetInfo();
         });
     }
