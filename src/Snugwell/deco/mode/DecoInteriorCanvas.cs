@@ -53,21 +53,23 @@ public sealed class DecoInteriorCanvas : Component
         ActiveCanvas(true);
         foreach (var c in confirmPanels) c.ActivePanel(false);
         decoDisplayPanelList.Clear();
+        // A piece the furniture table has no row for has no price to show or charge: it is not offered.
+        var offered = slot.interiorObjs.Where(o => o.hasRow).ToList();
         for (var i = 0; i < displayPanels.Length; i++)
         {
             var panel = displayPanels[i];
-            if (i >= slot.interiorObjs.Count)
+            if (i >= offered.Count)
             {
                 panel.ActivePanel(false);
                 continue;
             }
             panel.ActivePanel(true);
-            panel.SetInterior(slot, slot.interiorObjs[i]);
+            panel.SetInterior(slot, offered[i]);
             panel.UpdatePanel();
             decoDisplayPanelList.Add(panel);
         }
-        if (slot.interiorObjs.Count > displayPanels.Length)
-            Runtime.Log.Info($"deco: slot {slot.presetData.presetKey} has {slot.interiorObjs.Count} pieces; the strip shows the first {displayPanels.Length}");
+        if (offered.Count > displayPanels.Length)
+            Runtime.Log.Info($"deco: slot {slot.presetData.presetKey} has {offered.Count} pieces; the strip shows the first {displayPanels.Length}");
         StartCoroutine(RebuildLayout());
     }
 
@@ -97,6 +99,11 @@ public sealed class DecoInteriorCanvas : Component
     public void Purchase(PresetContainer slot, InteriorObject piece)
     {
         var data = piece.interiorObjectData;
+        if (!piece.hasRow)
+        {
+            Runtime.Log.Error($"deco: {piece.GetIdentityKey()} has no furniture row; not sold");
+            return;
+        }
         var paidByAd = data.currency == Currency.ad;
         if (!paidByAd && !CurrencyAccounts.CanAfford(data.currency, data.price))
         {

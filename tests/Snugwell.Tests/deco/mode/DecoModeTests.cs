@@ -1,3 +1,4 @@
+using Snugwell.Deco.Furniture;
 using System.Numerics;
 using System.Text.Json;
 using Snugwell.Ads.Placements;
@@ -216,6 +217,25 @@ public class DecoModeTests
         Assert.Equal(price - 1, d.Hearts);
         Assert.False(Owns("p_13", "i_1"));
         Assert.False(PocketMgr.CheckUnlockPreset(DecoScene.Pocket, "p_13"));
+    }
+
+    [Fact]
+    public void APieceWithoutAFurnitureRowIsNotOfferedNorSold()
+    {
+        using var d = new DecoScene(() => InteriorObjectLoader.Instance.GetInteriorObjectDatas()
+            .RemoveAll(r => r.pocketKey == DecoScene.Pocket && r.presetKey == "p_13" && r.interiorKey == "i_1"));
+        d.Hearts = 1000;
+        d.EnterDeco();
+
+        var pieces = d.Slot("p_13").interiorObjs;
+        Assert.Equal(pieces.Count - 1, d.Strip.decoDisplayPanelList.Count);
+        Assert.DoesNotContain(d.Strip.decoDisplayPanelList, c => c.interiorObj == d.Piece("p_13", "i_1"));
+        Assert.Contains(d.Game.Errors, e => e.Contains("Setting/InteriorObjectSetting has no row for piece pocket_camping p_13 i_1"));
+
+        d.Strip.Purchase(d.Slot("p_13"), d.Piece("p_13", "i_1"));
+        Assert.False(d.Confirm(InteriorPurchaseConfirmType.normal).IsShown);
+        Assert.False(Owns("p_13", "i_1"));
+        Assert.Equal(1000, d.Hearts);
     }
 
     [Fact]

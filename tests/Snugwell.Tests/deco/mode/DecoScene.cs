@@ -15,9 +15,10 @@ public sealed class DecoScene : IDisposable
 {
     public const string Pocket = "pocket_camping";
 
-    public DecoScene()
+    /// <param name="beforeStart">Runs over the loaded content before the game starts (content faults made on purpose).</param>
+    public DecoScene(Action? beforeStart = null)
     {
-        Visitors = new VisitorScene();
+        Visitors = new VisitorScene(beforeStart);
         WaitForCamera();
     }
 

@@ -14,9 +14,10 @@ namespace Snugwell.Tests.Pockets.Stays;
 /// and the scene is opened again to place them.</summary>
 public sealed class VisitorScene : IDisposable
 {
-    public VisitorScene()
+    public VisitorScene(Action? beforeStart = null)
     {
         Game = new GameHostFixture(testMode: true, startHolder: false);
+        beforeStart?.Invoke();
         SnugwellGame.Start(Game.Host.Runtime, Game.Settings);
         Assert.True(Game.Host.StepUntil(() => InGameMgr.Instance != null, 600));
         Game.Host.Step();
