@@ -47,7 +47,8 @@ public sealed class DecoInteriorCanvas : Component
 
     public void ShowPresetInfo(PresetContainer slot)
     {
-        if (targetPreset != slot) RestorePreview();
+        // The placed piece comes back, also when the slot shown is the one being previewed.
+        RestorePreview();
         targetPreset = slot;
         targetInterior = null;
         ActiveCanvas(true);
@@ -126,7 +127,7 @@ public sealed class DecoInteriorCanvas : Component
                 var stored = PurchaseTransaction.Run(piece.GetIdentityKey(), () =>
                 {
                     paid = CurrencyAccounts.TrySpend(data.currency, data.price, () => ShowLack(data.currency));
-                    if (paid) decoMgr?.BuyAndPlace(slot, piece);
+                    if (paid) BuyAndPlace(slot, piece);
                 });
                 if (!stored || !paid) return;
             }
@@ -195,11 +196,18 @@ public sealed class DecoInteriorCanvas : Component
                 && !PurchaseTransaction.Run(key, () =>
                 {
                     ads.RemoveAd(key);
-                    decoMgr?.BuyAndPlace(slot, piece);
+                    BuyAndPlace(slot, piece);
                 }))
                 return;
             if (!IsDestroyed) UpdatePresetInfo();
         });
+    }
+
+    /// <summary>The bought piece is placed, so no earlier preview is left for Accept to place instead.</summary>
+    private void BuyAndPlace(PresetContainer slot, InteriorObject piece)
+    {
+        targetInterior = null;
+        decoMgr?.BuyAndPlace(slot, piece);
     }
 
     private static void ShowLack(Currency c)

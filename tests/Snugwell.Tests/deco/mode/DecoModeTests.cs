@@ -189,6 +189,52 @@ public class DecoModeTests
         Assert.Equal(hearts, d.Hearts);
     }
 
+    [Fact]
+    public void BuyingAPieceWhilePreviewingAnotherPlacesTheBoughtOneOnAccept()
+    {
+        using var d = new DecoScene();
+        d.Game.User.PurchaseInterior(DecoScene.Pocket, "p_0", "i_1");
+        d.Hearts = 1000;
+        d.EnterDeco();
+        d.OpenSlot("p_0");
+        d.Tap(d.Card("i_1"));
+        Assert.Same(d.Piece("p_0", "i_1"), d.Strip.targetInterior);
+
+        d.Buy("i_2");
+        Assert.Equal("i_2", Placed(d, "p_0"));
+        Assert.Null(d.Strip.targetInterior);
+        d.TapButton(d.Strip, "Strip/Accept");
+
+        Assert.Equal("i_2", Placed(d, "p_0"));
+        Assert.Same(d.Piece("p_0", "i_2"), d.Slot("p_0").GetActiveObj());
+    }
+
+    [Fact]
+    public void TappingThePinOfTheSlotBeingPreviewedPutsThePlacedPieceAndItsVisitorBack()
+    {
+        using var d = new DecoScene();
+        d.Game.User.PurchaseInterior(DecoScene.Pocket, "p_0", "i_1");
+        var point = d.Piece("p_0", "i_0").interiorInteracts[0];
+        d.Visitors.Stay("char_fox", point);
+        d.Visitors.Reopen();
+        d.WaitForCamera();
+        d.EnterDeco();
+        d.OpenSlot("p_0");
+        d.Tap(d.Card("i_1"));
+        Assert.False(d.Piece("p_0", "i_0").GameObject.ActiveSelf);
+
+        d.Tap(d.Pin("p_0"));
+        d.Settle();
+
+        Assert.Null(d.Strip.targetInterior);
+        Assert.Same(d.Piece("p_0", "i_0"), d.Slot("p_0").GetActiveObj());
+        Assert.Single(d.Slot("p_0").interiorObjs, o => o.GameObject.ActiveSelf);
+        var point0 = d.Piece("p_0", "i_0").interiorInteracts[0];
+        Assert.Same(d.Visitors.Placed("char_fox"), point0.interactingChar);
+        d.TapButton(d.Strip, "Strip/Close");
+        Assert.True(d.Visitors.Placed("char_fox").GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
