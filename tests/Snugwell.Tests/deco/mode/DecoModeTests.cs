@@ -1,4 +1,5 @@
 using Snugwell.Deco.Furniture;
+using Snugwell.Tests.Ads.Placements;
 using System.Numerics;
 using System.Text.Json;
 using Snugwell.Ads.Placements;
@@ -316,6 +317,39 @@ public class DecoModeTests
         Assert.Equal(1, opened);
         Assert.False(lack.IsShown);
         Assert.Contains("click", d.Played);
+    }
+
+    [Fact]
+    public void AnAdvertPieceCountsOnlyWhenItsRewardComesHoweverLate()
+    {
+        var sdk = new FakeAdSdk { loaded = true };
+        using var d = new DecoScene(ads: sdk);
+        d.EnterDeco();
+        d.OpenSlot("p_4");
+        var key = d.Piece("p_4", "i_2").GetIdentityKey();
+        int Watched() => AdMgr.Instance!.GetAdCountStateData(key).watchCount;
+
+        foreach (var outcome in new[] { "failed to play", "closed" })
+        {
+            d.Buy("i_2", InteriorPurchaseConfirmType.ad);
+            d.Host.Advance(1);
+            sdk.Raise(outcome);
+            sdk.Raise("closed");
+            sdk.RaiseLoaded();
+            d.Host.Step(2);
+            Assert.Equal(0, Watched());
+        }
+
+        // A reward that comes late still counts, once, when it comes.
+        d.Buy("i_2", InteriorPurchaseConfirmType.ad);
+        d.Host.Advance(5);
+        Assert.Equal(0, Watched());
+        sdk.Raise("reward earned");
+        sdk.Raise("closed");
+        d.Host.Step(2);
+        Assert.Equal(1, Watched());
+        Assert.Equal("1/3", d.Card("i_2").priceText!.Text);
+        Assert.False(Owns("p_4", "i_2"));
     }
 
     [Fact]
