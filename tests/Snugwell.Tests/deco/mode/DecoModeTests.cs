@@ -603,15 +603,25 @@ public class DecoModeTests
         var at = new System.Numerics.Vector2(270, 300);
         var size = d.Cam.main_.OrthographicSize;
 
-        // The right button: two fingers, which the host's one-finger gestures do not make.
-        input.InjectPointerDown(1, at);
+        var other = at + new System.Numerics.Vector2(0, 200);
+        input.InjectTouchDown(0, at);
+        input.InjectTouchDown(1, other);
         d.Host.Step();
-        input.InjectPointerMove(at + new System.Numerics.Vector2(80, 40));
+        input.InjectTouchMove(1, other + new System.Numerics.Vector2(80, 120));
         d.Host.Step();
         Assert.True(d.Deco.zooming);
         Assert.Empty(d.ShownPins);
         Assert.True(d.Cam.main_.OrthographicSize < size, "spreading the fingers did not zoom in");
-        input.InjectPointerUp(1, at + new System.Numerics.Vector2(80, 40));
+
+        // The finger left over after the other lifts pans nothing.
+        input.InjectTouchUp(1, other + new System.Numerics.Vector2(80, 120));
+        d.Host.Step();
+        var pinchedAt = d.Cam.mainCameraTr.Position;
+        input.InjectTouchMove(0, at + new System.Numerics.Vector2(-90, 30));
+        d.Host.Step(2);
+        Assert.True(d.Deco.zooming);
+        Assert.Equal(pinchedAt, d.Cam.mainCameraTr.Position);
+        input.InjectTouchUp(0, at + new System.Numerics.Vector2(-90, 30));
         d.Host.Step(2);
 
         Assert.False(d.Deco.zooming);
