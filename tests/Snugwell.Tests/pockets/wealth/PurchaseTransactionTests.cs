@@ -57,33 +57,23 @@ public class PurchaseTransactionTests
         Assert.Contains(s.F.Errors, e => e.Contains(productKey));
     }
 
-    [Fact]
-    public void AnAdvertPackWhoseGrantFailsKeepsItsWatchedAdverts()
+    // The advert pack clears its count as its payment; the daily pack marks its watch: neither is kept without the hearts.
+    [Theory]
+    [InlineData("product_heart_ad", 3)]
+    [InlineData("product_heart_daily", 0)]
+    public void AnAdvertPackWhoseGrantFailsKeepsItsAdvertCountAsItWas(string productKey, int watched)
     {
         using var s = new ShopScene();
-        s.Ads.GetAdCountStateData("product_heart_ad").watchCount = 3;
+        s.Ads.GetAdCountStateData(productKey).watchCount = watched;
         s.Ads.SaveAdState();
         s.F.Host.Runtime.Audio = new FailingAudio("purchase_currency");
         s.Open(ProductCategory.currency);
-        s.TapCard(s.Panel<CurrencyProductPanel>("product_heart_ad"));
+        s.TapCard(s.Panel<CurrencyProductPanel>(productKey));
         s.F.Host.Step(3);
 
         Assert.Equal(0, s.F.User.userData.heart);
         s.Ads.LoadAdState();
-        Assert.Equal(3, s.Ads.GetAdCountStateData("product_heart_ad").watchCount);
-    }
-
-    [Fact]
-    public void ADailyPackWhoseGrantFailsIsNotMarkedWatched()
-    {
-        using var s = new ShopScene();
-        s.F.Host.Runtime.Audio = new FailingAudio("purchase_currency");
-        s.Open(ProductCategory.currency);
-        s.TapCard(s.Panel<CurrencyProductPanel>("product_heart_daily"));
-        s.F.Host.Step(3);
-
-        Assert.Equal(0, s.F.User.userData.heart);
-        s.Ads.LoadAdState();
-        Assert.Equal("", s.Ads.GetAdCountStateData("product_heart_daily").lastWatchTime);
+        var count = s.Ads.GetAdCountStateData(productKey);
+        Assert.Equal((watched, ""), (count.watchCount, count.lastWatchTime));
     }
 }
