@@ -27,6 +27,7 @@ internal static class SettingPanelBuilder
     public const string EnvirIcon = "ui/icon_envir";
     public const string LanguageIcon = "ui/icon_language";
     public const string TapCallIcon = "ui/icon_tap_call";
+    public const string SavedGamesIcon = "ui/icon_saved_games";
     public const string ArrowSprite = "ui/arrow_right";
 
     public static SettingMgr Build(Transform canvas)
@@ -58,6 +59,9 @@ internal static class SettingPanelBuilder
         Place(main.languageText.RectTransform, new Vector2(1, 0.5f), new Vector2(-84, -4), new Vector2(320, 110));
         UiKit.Picture("Arrow", language, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
 
+        var saved = Row("SavedGames", panel, SavedGamesIcon, "word_saved_games", main.OnClickedSavedGames, labelRight: 110);
+        UiKit.Picture("Arrow", saved, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
+
         var consent = PairRow("ConsentRow", panel);
         main.consentRow = consent.GameObject;
         main.checkPermissionBtn = PairButton("CheckPermission", consent, "word_permission", main.OnClickedCheckPermission);
@@ -77,6 +81,7 @@ internal static class SettingPanelBuilder
 
         // Built after the settings, so it draws above them.
         main.languageMainPanel = LanguageMainPanel.Build(root);
+        main.savedGamesPanel = SavedGamesPanelBuilder.Build(root);
 
         mgr.mainPanel = main;
         mgr.InitMgr();
