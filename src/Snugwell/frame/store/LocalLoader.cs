@@ -9,7 +9,7 @@ namespace Snugwell.Frame.Store;
 /// written is on disk when the call returns and a crash mid-write leaves the previous value.
 /// Only a file that is not a database (or fails its integrity check) is set aside, by copying it first; any other
 /// failure (locked, busy, denied, full, I/O) leaves the file alone and puts the store in a <see cref="Fault"/>:
-/// writes that could not be made are held in memory (<see cref="RetryPending"/>) and reads of them answer the held
+/// a write that could not be made is held in memory (<see cref="RetryPending"/>) and reads of its key answer the held
 /// value, so nothing of this run is lost while the player decides to retry or quit.
 /// One data folder serves one copy of the game at a time: the store holds a lock file for as long as it is open.</remarks>
 public sealed class LocalLoader : IDisposable
@@ -102,6 +102,19 @@ public sealed class LocalLoader : IDisposable
     public bool GetBool(string key, bool defaultValue) => Read(key) is long l ? l != 0 : defaultValue;
 
     public bool SetStr(string key, string value) => Write(key, value);
+
+    /// <summary>Writes at once or not at all: a refused write is not held in memory (for copies that must be on disk to count).</summary>
+    public bool TrySetStr(string key, string value)
+    {
+        var error = "";
+        if (!IsDurable || !TryWrite(key, value, out error))
+        {
+            GameContext.Log.Error($"local store: could not write \"{key}\"{(IsDurable ? ": " + error : "")}");
+            return false;
+        }
+        _pending.Remove(key);
+        return true;
+    }
     public bool SetInt(string key, int value) => Write(key, (long)value);
     public bool SetFloat(string key, float value) => Write(key, (double)value);
     public bool SetBool(string key, bool value) => Write(key, value ? 1L : 0L);
@@ -189,8 +202,11 @@ public sealed class LocalLoader : IDisposable
     private bool Write(string key, object value)
     {
         var error = "";
-        if (IsDurable && _pending.Count == 0 && TryWrite(key, value, out error)) return true;
-        // Later writes queue behind the held ones, so the file never gets them out of order.
+        if (IsDurable && TryWrite(key, value, out error))
+        {
+            _pending.Remove(key);
+            return true;
+        }
         _pending[key] = value;
         Report(Fault ?? StoreFault.Unreachable, $"could not write \"{key}\"{(IsDurable ? ": " + error : "")}; held in memory");
         return false;

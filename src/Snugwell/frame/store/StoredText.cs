@@ -10,6 +10,7 @@ public sealed class StoredText
 {
     private readonly Func<DateTime> _now;
     private readonly Func<LocalLoader>? _store;
+    private bool _readFailed;
 
     /// <param name="key">The store key.</param>
     /// <param name="what">What the text holds, for the log ("advert counts").</param>
@@ -37,11 +38,11 @@ public sealed class StoredText
     /// what is wrong with it; an unreadable text is kept aside.</summary>
     public StoredRead Load(Func<string, string?> parse)
     {
-        SaveBlocked = false;
+        SaveBlocked = _readFailed = false;
         if (!Store.TryGetStr(Key, out var stored))
         {
             // A read that failed is not an absent key: what is there must not be written over unseen.
-            SaveBlocked = true;
+            SaveBlocked = _readFailed = true;
             return StoredRead.Failed;
         }
         var text = stored ?? "";
@@ -65,7 +66,9 @@ public sealed class StoredText
     public bool Save(string text)
     {
         if (!SaveBlocked) return Store.SetStr(Key, text);
-        GameContext.Log.Error($"{What} not saved: the stored \"{Key}\" could not be read or kept aside");
+        GameContext.Log.Error(_readFailed
+            ? $"{What} not saved: the stored \"{Key}\" could not be read"
+            : $"{What} not saved: the unreadable stored \"{Key}\" could not be kept aside");
         return false;
     }
 

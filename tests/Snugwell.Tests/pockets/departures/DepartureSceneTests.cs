@@ -94,7 +94,6 @@ public sealed class DepartureSceneTests : IDisposable
         AdMgr.Instance!.isPlayAd = advertPlaying;
         fox.leftTime = T(Host.Clock.Now.AddSeconds(10));
         var before = _v.InGame;
-        var lostFocusAt = Host.Clock.Now;
 
         Away(seconds);
 
@@ -105,7 +104,8 @@ public sealed class DepartureSceneTests : IDisposable
             Assert.Equal("char_fox", fox.charKey);
             return;
         }
-        Assert.Equal(T(lostFocusAt), _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, ""));
+        // The return clears the note, so the next absence is measured on its own.
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
         Host.Advance(SwitchMgr.WaitSeconds + 0.2);
         Assert.Equal(SceneNames.Main, Host.Scene.Name);
         Assert.True(Host.StepUntil(() => InGameMgr.Instance is { } now && now != before && now.ranSteps.Count > 0, 60));
