@@ -115,6 +115,30 @@ public sealed class DepartureSceneTests : IDisposable
     }
 
     [Fact]
+    public void OnlyTheLastAbsenceCountsForTheReturnRuleAndOneWhileTheRuleIsOffIsNotedAllTheSame()
+    {
+        _v.Reopen();
+        Assert.True(Host.StepUntil(() => Snugwell.Room.View.CameraMgr.Instance!.initCamara, 300));
+        var before = _v.InGame;
+
+        Away(5);
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
+        Host.Clock.Advance(TimeSpan.FromMinutes(10));
+        AdMgr.Instance!.isPlayAd = true;
+        Host.Runtime.SetFocus(false);
+        Assert.Equal(T(Host.Clock.Now), _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, ""));
+        Host.Clock.Advance(5);
+        Host.Runtime.SetFocus(true);
+        Host.Step();
+        AdMgr.Instance.isPlayAd = false;
+        Away(5);
+
+        Assert.Equal(SceneNames.Main, Host.Scene.Name);
+        Assert.Same(before, InGameMgr.Instance);
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
+    }
+
+    [Fact]
     public void TheReturnRuleIsArmedByTheCheckAndDisarmedWhenARewardedAdvertStarts()
     {
         Assert.True(Departures.ableToUpdateApp);
