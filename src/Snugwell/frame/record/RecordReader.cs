@@ -75,7 +75,7 @@ public sealed class RecordReader
     private bool TryArray(JsonElement obj, string name, out JsonElement array)
     {
         array = default;
-        if (!obj.TryGetProperty(name, out var v))
+        if (!TryMember(obj, name, out var v))
         {
             _notes.Add($"record: member \"{name}\" is missing");
             return false;
@@ -91,7 +91,7 @@ public sealed class RecordReader
 
     private JsonElement? OptionalArray(JsonElement obj, string name, string where)
     {
-        if (!obj.TryGetProperty(name, out var v)) return null;
+        if (!TryMember(obj, name, out var v)) return null;
         if (v.ValueKind == JsonValueKind.Array) return v;
         Note($"{where}: member \"{name}\" should be an array, found {StrictJson.Kind(v)}; read as empty");
         return null;
@@ -105,16 +105,52 @@ public sealed class RecordReader
         foreach (var item in array.EnumerateArray())
         {
             var at = $"{where}[{i++}]";
-            if (item.ValueKind == JsonValueKind.Object && read(item, at) is { } value) items.Add(value);
+            if (item.ValueKind == JsonValueKind.Object && ReadItem(item, at, read) is { } value) items.Add(value);
             else _dropped++;
         }
         return items;
     }
 
+    private static T? ReadItem<T>(JsonElement item, string at, Func<JsonElement, string, T?> read) where T : class
+    {
+        try
+        {
+            return read(item, at);
+        }
+        catch (Exception e) when (StrictJson.IsReadFault(e))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The member named <paramref name="name"/> (the last, when written twice); a member whose own name cannot be
+    /// read (a lone surrogate escape) is passed over instead of failing the whole object.</summary>
+    private static bool TryMember(JsonElement obj, string name, out JsonElement value)
+    {
+        value = default;
+        var found = false;
+        foreach (var member in obj.EnumerateObject())
+        {
+            bool named;
+            try
+            {
+                named = member.NameEquals(name);
+            }
+            catch (InvalidOperationException)
+            {
+                named = false;
+            }
+            if (!named) continue;
+            value = member.Value;
+            found = true;
+        }
+        return found;
+    }
+
     /// <summary>A string member; missing or unreadable, the empty text (noted).</summary>
     private string Str(JsonElement obj, string name, string where)
     {
-        if (!obj.TryGetProperty(name, out var v))
+        if (!TryMember(obj, name, out var v))
         {
             Note($"{where}: \"{name}\" missing");
             return "";
@@ -126,12 +162,12 @@ public sealed class RecordReader
 
     /// <summary>The key that names an item; null (the item is dropped) when it is missing, unreadable or empty.</summary>
     private static string? Key(JsonElement obj, string name, string where) =>
-        obj.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String && StrictJson.Text(v) is { Length: > 0 } s ? s : null;
+        TryMember(obj, name, out var v) && v.ValueKind == JsonValueKind.String && StrictJson.Text(v) is { Length: > 0 } s ? s : null;
 
     /// <summary>A count; missing or not a number, 0; beyond the 32-bit range, the nearest end (noted).</summary>
     private int Int(JsonElement obj, string name, string where)
     {
-        if (!obj.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Number)
+        if (!TryMember(obj, name, out var v) || v.ValueKind != JsonValueKind.Number)
         {
             Note($"{where}: \"{name}\" {(v.ValueKind == JsonValueKind.Undefined ? "missing" : "unreadable")}");
             return 0;
@@ -147,7 +183,7 @@ public sealed class RecordReader
     {
         if (Key(o, "pocketKey", at) is not { } key) return null;
         var p = new UserPocketData { pocketKey = key, lastCheckTime = Str(o, "lastCheckTime", at) };
-        if (!o.TryGetProperty("presetPlacementDatas", out var placements) || placements.ValueKind != JsonValueKind.Array)
+        if (!TryMember(o, "presetPlacementDatas", out var placements) || placements.ValueKind != JsonValueKind.Array)
             Note($"{at}: \"presetPlacementDatas\" unreadable; read as empty");
         else
             p.presetPlacementDatas.AddRange(Items(placements, at + ".presetPlacementDatas", (e, a) =>
@@ -157,7 +193,7 @@ public sealed class RecordReader
                 Key(e, "presetKey", a) is { } k && Key(e, "interiorKey", a) is { } i ? new OwnInteriorData { presetKey = k, interiorKey = i } : null));
         if (OptionalArray(o, "charStayDatas", at) is { } stays)
             p.charStayDatas.AddRange(Items(stays, at + ".charStayDatas", ReadStay));
-        if (o.TryGetProperty("inviteState", out var invite))
+        if (TryMember(o, "inviteState", out var invite))
         {
             if (invite.ValueKind == JsonValueKind.Object)
                 p.inviteState = new InviteState { inviteKey = Str(invite, "inviteKey", at + ".inviteState"), startTime = Str(invite, "startTime", at + ".inviteState") };
