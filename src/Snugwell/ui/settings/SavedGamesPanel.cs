@@ -69,7 +69,7 @@ public sealed class SavedGamesPanel : Component
         card.heartText!.Text = game.readable ? game.heart.ToString("N0", CultureInfo.InvariantCulture) : "-";
         card.starText!.Text = game.readable ? game.star.ToString("N0", CultureInfo.InvariantCulture) : "-";
         card.pocketText!.Text = game.readable
-            ? game.pockets.ToString(CultureInfo.InvariantCulture) + " " + texts.GetText("word_pocket")
+            ? texts.GetText("word_pocket") + " " + game.pockets.ToString(CultureInfo.InvariantCulture)
             : texts.GetText("message_saved_game_unreadable");
         card.restoreBtn!.SetActive(game.readable);
         card.onRestore = () => AskRestore(game);

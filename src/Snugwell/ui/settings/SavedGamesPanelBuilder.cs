@@ -53,18 +53,19 @@ internal static class SavedGamesPanelBuilder
     {
         var bg = UiKit.Panel("Card", list, new Vector2(0.5f, 1f), Vector2.Zero, CardSize);
         bg.Color = SettingPanelBuilder.CardColor;
+        bg.GameObject.AddComponent<LayoutElement>().PreferredHeight = CardSize.Y;
         var card = bg.GameObject.AddComponent<SavedGameCard>();
         var r = bg.Transform;
 
-        card.dateText = Label("Date", r, 46, Alignment.MiddleLeft, true, new Vector2(34, 112), new Vector2(500, 64));
-        card.kindText = Label("Kind", r, 34, Alignment.MiddleLeft, false, new Vector2(34, 62), new Vector2(500, 48));
+        card.dateText = Label("Date", r, 46, Alignment.MiddleLeft, true, new Vector2(34, 18), new Vector2(500, 60));
+        card.kindText = Label("Kind", r, 34, Alignment.MiddleLeft, false, new Vector2(34, 76), new Vector2(300, 46));
         card.kindText.Color = Palette.HeartPink;
 
-        UiKit.Picture("Heart", r, "ui/icon_heart", new Vector2(0, 0), new Vector2(34, 14), new Vector2(44, 44)).RaycastTarget = false;
-        card.heartText = Label("Hearts", r, 36, Alignment.MiddleLeft, true, new Vector2(86, 10), new Vector2(150, 52));
-        UiKit.Picture("Star", r, "ui/icon_star", new Vector2(0, 0), new Vector2(240, 14), new Vector2(44, 44)).RaycastTarget = false;
-        card.starText = Label("Stars", r, 36, Alignment.MiddleLeft, true, new Vector2(292, 10), new Vector2(110, 52));
-        card.pocketText = Label("Pockets", r, 36, Alignment.MiddleLeft, false, new Vector2(410, 10), new Vector2(170, 52));
+        UiKit.Picture("Heart", r, "ui/icon_heart", new Vector2(0, 0), new Vector2(34, 134), new Vector2(44, 44)).RaycastTarget = false;
+        card.heartText = Label("Hearts", r, 36, Alignment.MiddleLeft, true, new Vector2(86, 130), new Vector2(150, 52));
+        UiKit.Picture("Star", r, "ui/icon_star", new Vector2(0, 0), new Vector2(240, 134), new Vector2(44, 44)).RaycastTarget = false;
+        card.starText = Label("Stars", r, 36, Alignment.MiddleLeft, true, new Vector2(292, 130), new Vector2(110, 52));
+        card.pocketText = Label("Pockets", r, 34, Alignment.MiddleLeft, false, new Vector2(400, 130), new Vector2(170, 52));
 
         var restore = UiKit.PinkButton("Restore", r, "word_restore", new Vector2(1, 0.5f), new Vector2(-24, 0), RestoreSize, new Vector2(1, 0.5f));
         restore.OnClick.AddListener(card.OnClickedRestore);
