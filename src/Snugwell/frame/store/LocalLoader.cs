@@ -238,8 +238,9 @@ public sealed class LocalLoader : IDisposable
 
     private void Report(StoreFault fault, string detail)
     {
+        // A store that never reached its file keeps saying why, not which write it refused since.
+        if (IsDurable || Fault == null) FaultDetail = detail;
         Fault = fault;
-        FaultDetail = detail;
         GameContext.Log.Error($"local store: {detail}");
         Faulted?.Invoke(this);
     }

@@ -58,7 +58,8 @@ public sealed class StoredText
     /// false, and saving refused, when the copy could not be made.</summary>
     public bool KeepAside(string original, string reason)
     {
-        SaveBlocked = StoreBackup.Keep(Key, original, _now(), reason, Store) == null;
+        SaveBlocked = StoreBackup.Keep(Key + StoreBackup.BackupInfix, original, _now(), reason, Store,
+            $"stored \"{Key}\" was read in part ({reason})", "could not be backed up") == null;
         return !SaveBlocked;
     }
 

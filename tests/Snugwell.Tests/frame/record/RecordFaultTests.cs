@@ -44,7 +44,7 @@ public sealed class RecordFaultTests : IDisposable
         Assert.Equal(damaged, _game.Store.GetStr(backup, ""));
         var popUp = Assert.Single(_game.PopUps.shownPopUps);
         Assert.Equal(PopUpType.confirm, popUp.type);
-        Assert.Contains("120 hearts, 7 stars and 2 pockets", popUp.content);
+        Assert.Contains("hearts (120), stars (7) and pockets (2)", popUp.content);
         Assert.Equal(120, Stored().heart);
     }
 
