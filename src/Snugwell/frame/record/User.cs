@@ -272,8 +272,19 @@ public sealed class User : Component
         {
             popUps.ShowUpPopup(PopUpType.retry_or_quit, "word_notice", SAVE_BLOCKED_MESSAGE, answer =>
             {
-                if (answer == CallbackResult.success) Runtime.Quit();
-                else InitUser();
+                if (answer == CallbackResult.success)
+                {
+                    Runtime.Quit();
+                    return;
+                }
+                try
+                {
+                    InitUser();
+                }
+                catch (StoreUnreachableException e)
+                {
+                    Log.Error("record: " + e.Message);
+                }
             });
             return;
         }

@@ -1,14 +1,12 @@
 using System.Numerics;
 using Snugwell.Engine;
 using Snugwell.UI.Kit;
-using Snugwell.UI.Motion;
 
 namespace Snugwell.UI.Settings;
 
 /// <summary>Lays out the "Saved games" screen: a dimmed backdrop, a cream panel with a scrolling list of copies and close.</summary>
 internal static class SavedGamesPanelBuilder
 {
-    public const float PanelWidth = 920;
     public const float ListHeight = 1080;
     public static readonly Vector2 CardSize = new(820, 200);
     public static readonly Vector2 RestoreSize = new(230, 110);
@@ -17,12 +15,7 @@ internal static class SavedGamesPanelBuilder
     {
         var root = UiKit.Fill(nameof(SavedGamesPanel), parent);
         var panel = root.GameObject.AddComponent<SavedGamesPanel>();
-        var shield = UiKit.Dim(root, nameof(EmptyPanelTouchClose));
-        shield.GameObject.AddComponent<EmptyPanelTouchClose>();
-
-        var box = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), 22);
-        var title = UiKit.Text("Title", box.Transform, "word_saved_games", 64, bold: true);
-        title.RectTransform.SizeDelta = new Vector2(CardSize.X, 110);
+        var box = SettingPanelBuilder.Sheet(root, "word_saved_games", out var shield);
 
         var area = UiKit.Rect("ListArea", box.Transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CardSize.X, ListHeight));
         var scroll = UIFactory.CreateScrollRect("CardList", area);
@@ -42,9 +35,7 @@ internal static class SavedGamesPanelBuilder
         var close = UiKit.PinkButton("Close", box.Transform, "word_close", new Vector2(0.5f, 0f), Vector2.Zero, SettingPanelBuilder.CloseSize);
         close.OnClick.AddListener(panel.ClosePanel);
 
-        var open = root.GameObject.AddComponent<CanvasOpenEffect>();
-        open.canvasBgImgs.Add(shield);
-        open.panelTr = box.Transform;
+        SettingPanelBuilder.Opening(root, shield, box);
         root.GameObject.SetActive(false);
         return panel;
     }
