@@ -146,6 +146,8 @@ public sealed class RecordFaultTests : IDisposable
         var stay = DepartureRig.Stay("char_fox", rig.Now);
         stay.leftTime = leftTime;
         rig.Pocket(rig.Now.AddMinutes(-1), stay);
+        // The time source put the game clock an hour behind the device: "device now" would lie ahead of the game's.
+        rig.Game.Time.timeGap = TimeSpan.FromHours(1);
 
         var infos = rig.Check();
 
