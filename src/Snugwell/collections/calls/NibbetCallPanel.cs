@@ -50,7 +50,8 @@ public sealed class NibbetCallPanel : Component
         TimeMgr.AtCurTime(now =>
         {
             if (IsDestroyed) return;
-            var elapsed = (now - callDate).TotalSeconds;
+            // A call date ahead of the clock (a clock set back) counts from now, never past the cool-down.
+            var elapsed = (now - RecordMoments.NotAfter(callDate, now)).TotalSeconds;
             var cool = InviteLoader.Instance.GetCallCoolTime();
             if (cool - elapsed > 0 && IsActiveAndEnabled)
             {
