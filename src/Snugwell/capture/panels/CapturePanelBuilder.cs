@@ -14,7 +14,7 @@ public static class CapturePanelBuilder
     public const string CardSprite = "capture/polaroid";
     public const string BadgeSprite = "capture/reward_badge";
     public const float ShutterSize = 170;
-    public const float FarAway = 6000;
+    public const float FarAway = 2500;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static CaptureMgr Build(Canvas canvas)
@@ -40,11 +40,12 @@ public static class CapturePanelBuilder
 
         var frame = UiKit.Rect("Frame", rect, Centre, Vector2.Zero, new Vector2(1080, 1080));
         panel.r_maskRectTr = frame;
+        // UI rectangles run from the top down: anchor y 0 is the top edge, 1 the bottom.
         // The surround hangs off the frame's edges, so it follows the frame as it opens.
         var surround = UiKit.Fill("BgImg", frame);
         panel.bgImgObj = surround.GameObject;
-        Dim(surround, "Top", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(FarAway * 2, FarAway));
-        Dim(surround, "Bottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(FarAway * 2, FarAway));
+        Dim(surround, "Top", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(FarAway * 2, FarAway));
+        Dim(surround, "Bottom", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 0), new Vector2(FarAway * 2, FarAway));
         Dim(surround, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(FarAway, 0));
         Dim(surround, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(FarAway, 0));
         var border = UiKit.Fill("Border", frame).GameObject.AddComponent<Image>();
@@ -57,7 +58,7 @@ public static class CapturePanelBuilder
         cancel.OnClick.AddListener(panel.OnClickedCancal);
         panel.cancelBtnObj = cancel.GameObject;
 
-        var group = UiKit.Rect("SMSBtns", buttons, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(1000, ShutterSize), Centre);
+        var group = UiKit.Rect("SMSBtns", buttons, new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(1000, ShutterSize), Centre);
         panel.SMSBtnsRectTr = group;
         var shutter = UiKit.Rect("Capture", group, Centre, Vector2.Zero, new Vector2(ShutterSize, ShutterSize));
         var shutterImg = shutter.GameObject.AddComponent<Image>();
@@ -78,25 +79,25 @@ public static class CapturePanelBuilder
         var rect = UiKit.Fill("CaptureSharePanel", root);
         var panel = rect.GameObject.AddComponent<CaptureSharePanel>();
         UiKit.Dim(rect);
-        var card = UiKit.Rect("PolaroidBg", rect, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(860, 1015), Centre);
+        var card = UiKit.Rect("PolaroidBg", rect, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(860, 1015), Centre);
         card.GameObject.AddComponent<Image>().Sprite = card.GameObject.Scene.Runtime.Sprites.Get(CardSprite);
         panel.polaroidBgTr = card;
         // The photo sits in the card's window (20..176 of its 200 × 236 units).
         var photo = UIFactory.CreateRect("Photo", card);
-        photo.AnchorMin = new Vector2(20f / 200, 1 - 176f / 236);
-        photo.AnchorMax = new Vector2(176f / 200, 1 - 20f / 236);
+        photo.AnchorMin = new Vector2(20f / 200, 20f / 236);
+        photo.AnchorMax = new Vector2(176f / 200, 176f / 236);
         photo.OffsetMin = photo.OffsetMax = Vector2.Zero;
         panel.photoImg = photo.GameObject.AddComponent<Image>();
         panel.photoImg.RaycastTarget = false;
 
-        var row = UiKit.Rect("Buttons", rect, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(1000, 150), Centre);
+        var row = UiKit.Rect("Buttons", rect, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(1000, 150), Centre);
         var save = UiKit.IconButton("Save", row, "capture/icon_save", Centre, new Vector2(-345, 0), 150);
         save.OnClick.AddListener(panel.OnClickedSaveBtn);
         panel.saveBtnObj = save.GameObject;
         UiKit.IconButton("Share", row, "capture/icon_share", Centre, new Vector2(-115, 0), 150).OnClick.AddListener(panel.OnClickedShare);
         panel.shareBtns.Add(ShareButton("InstagramShare", row, "capture/icon_insta", ShareType.instagram, new Vector2(115, 0), panel.OnClickedInstagramShare));
         panel.shareBtns.Add(ShareButton("TwitterShare", row, "capture/icon_bird", ShareType.twitter, new Vector2(345, 0), panel.OnClickedTwitterShare));
-        UiKit.PinkButton("Ok", rect, "word_ok", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(420, 140), Centre)
+        UiKit.PinkButton("Ok", rect, "word_ok", new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(420, 140), Centre)
             .OnClick.AddListener(panel.OnClickedOkBtn);
         return panel;
     }

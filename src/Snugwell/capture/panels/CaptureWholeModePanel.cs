@@ -76,20 +76,20 @@ public sealed class CaptureWholeModePanel : Component
         if (show) foreach (var b in shareBtns) b.UpdateBtn();
     }
 
-    /// <summary>The capture button centred in the room left below the square; the group moves beside the square when it
-    /// would not fit below it (a landscape screen).</summary>
+    /// <summary>The capture button in the room left below the square, at the height the square's bottom divided by 1.2
+    /// (screen heights from the bottom); the group moves beside the square when it would not fit below it (landscape).</summary>
     private void PlaceButtons(IScreen screen, Vector2 canvas)
     {
         var scale = canvas.X <= 0 ? 1f : screen.Width / canvas.X;
-        var buttonY = startPos.Y / 1.2f / scale;
+        var fromBottom = startPos.Y / 1.2f / scale;
         // Never over the photo itself: the button's top stays below the square.
-        var squareBottom = startPos.Y / scale;
-        buttonY = MathF.Min(buttonY, squareBottom - captureBtnRectTr.Size.Y / 2 - 12);
+        fromBottom = MathF.Min(fromBottom, startPos.Y / scale - captureBtnRectTr.Size.Y / 2 - 12);
         var group = SMSBtnsRectTr;
-        group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, buttonY - captureBtnRectTr.AnchoredPosition.Y);
-        if (group.AnchoredPosition.Y - group.Size.Y / 2 < 0)
-            group.AnchoredPosition = new Vector2(canvas.X - 0.5f * (canvas.X / 2 + captureBtnRectTr.AnchoredPosition.X) - canvas.X / 2,
-                MathF.Max(group.Size.Y / 2, canvas.Y / 2));
+        // The group hangs from the bottom edge; its y runs downwards.
+        group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, -(fromBottom - captureBtnRectTr.AnchoredPosition.Y));
+        if (fromBottom - group.Size.Y / 2 < 0)
+            // Into the middle of the margin right of the square, half-way up.
+            group.AnchoredPosition = new Vector2((canvas.X + stanceSize) / 4, -canvas.Y / 2);
     }
 
     public void OnClickedCapture() => StartCapture(CaptureType.normal);

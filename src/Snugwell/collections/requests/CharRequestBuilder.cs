@@ -40,12 +40,13 @@ public static class CharRequestBuilder
     private static T Balloon<T>(string name, RectTransform layer, Character character, bool tappable, out RectTransform body)
         where T : CharRequestPanel, new()
     {
-        var root = UiKit.Rect(name + "_" + character.key, layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BalloonSize, BalloonSize), new Vector2(0.5f, 0));
+        var root = UiKit.Rect(name + "_" + character.key, layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BalloonSize, BalloonSize), new Vector2(0.5f, 1));
         var panel = root.GameObject.AddComponent<T>();
         panel.character = character;
+        // UI y runs downwards: the pieces stack up from the tip at the bottom.
         var small = Piece("Dot1", root, DotSprite, new Vector2(-34, 0), new Vector2(22, 22));
-        var medium = Piece("Dot2", root, DotSprite, new Vector2(-22, 26), new Vector2(32, 32));
-        body = Piece("Balloon", root, BalloonSprite, new Vector2(0, 56), new Vector2(BalloonSize, BalloonSize * 150f / 140f));
+        var medium = Piece("Dot2", root, DotSprite, new Vector2(-22, -26), new Vector2(32, 32));
+        body = Piece("Balloon", root, BalloonSprite, new Vector2(0, -56), new Vector2(BalloonSize, BalloonSize * 150f / 140f));
         if (tappable)
         {
             var button = body.GameObject.AddComponent<Button>();
@@ -58,7 +59,7 @@ public static class CharRequestBuilder
 
     private static RectTransform Piece(string name, RectTransform parent, string sprite, Vector2 pos, Vector2 size)
     {
-        var rect = UiKit.Rect(name, parent, new Vector2(0.5f, 0), pos, size, new Vector2(0.5f, 0));
+        var rect = UiKit.Rect(name, parent, new Vector2(0.5f, 1), pos, size, new Vector2(0.5f, 1));
         rect.GameObject.AddComponent<Image>().Sprite = parent.GameObject.Scene.Runtime.Sprites.Get(sprite);
         return rect;
     }
@@ -66,7 +67,7 @@ public static class CharRequestBuilder
     private static Image Icon(string name, RectTransform body, string? sprite)
     {
         // The balloon's round part is its upper 118 of 150 units.
-        var icon = UiKit.Picture(name, body, sprite ?? "", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(BalloonSize * 0.62f, BalloonSize * 0.62f));
+        var icon = UiKit.Picture(name, body, sprite ?? "", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(BalloonSize * 0.62f, BalloonSize * 0.62f));
         icon.RaycastTarget = false;
         return icon;
     }
