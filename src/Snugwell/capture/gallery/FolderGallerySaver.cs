@@ -16,9 +16,12 @@ public sealed class FolderGallerySaver : IGallerySaver
     public Task<string> SaveAsync(CapturedPixels photo, string album, string fileName) =>
         Task.Run(() => Save(photo, album, fileName));
 
+    /// <summary>A name of one folder entry: not empty, no folder in it, not "." or "..".</summary>
+    private static bool IsPlainName(string name) => name.Length > 0 && name == Path.GetFileName(name) && name != "." && name != "..";
+
     public string Save(CapturedPixels photo, string album, string fileName)
     {
-        if (fileName != Path.GetFileName(fileName) || album != Path.GetFileName(album) || fileName.Length == 0 || album.Length == 0)
+        if (!IsPlainName(fileName) || !IsPlainName(album))
             throw new ArgumentException("album and file names may not hold a folder");
         var bytes = PngFile.Encode(photo);
         var folder = Path.Combine(PicturesDir, album);

@@ -12,9 +12,12 @@ public static class ShareSender
     public const string QuestionTitle = "word_share";
     public const string QuestionText = "message_did_you_post";
 
-    /// <summary>Starts the share on <paramref name="owner"/>'s frame loop; <paramref name="done"/> runs once, on the frame loop.</summary>
+    /// <summary>Starts the share; <paramref name="done"/> runs once, on the frame loop.</summary>
+    /// <remarks>The wait runs on the pop-up service, which outlives scenes and is never hidden, so a button hidden
+    /// meanwhile (the framing closes as its photo is shared) does not cut the share short; without it, on
+    /// <paramref name="owner"/>.</remarks>
     public static void Send(Component owner, ShareRequest request, Action<ShareResult> done) =>
-        owner.StartCoroutine(Process(request, done));
+        ((Component?)PopUpMgr.Instance ?? owner).StartCoroutine(Process(request, done));
 
     private static IEnumerator Process(ShareRequest request, Action<ShareResult> done)
     {
