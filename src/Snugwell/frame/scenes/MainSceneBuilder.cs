@@ -137,7 +137,8 @@ public static class MainSceneBuilder
             inGame.ShowCanvas(MainSection.capture);
             capture.FreeCapture();
         });
-        var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 15), charMgr);
+        // Balloons are tapped: they sit above the watch buttons, below every panel.
+        var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
