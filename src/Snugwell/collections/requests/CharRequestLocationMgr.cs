@@ -42,7 +42,18 @@ public sealed class CharRequestLocationMgr : CharRequestHandler
         panel?.RequestLocation(requestInteract);
         SoundMgr.Instance?.PlayEffect(SoundEffectName.nibbet_request);
         StartCountdown(InGameInfo.REQUEST_INTERACT_DURATION);
-        Runtime.Log.Info($"request: {character.key} asks to move to {requestInteract.interiorObj?.GameObject.Name}");
+        // Where the visitor and the point's drop area are on screen, so that a script or a tester can carry it there.
+        var from = OnScreen(character.GameObject.GetComponentInChildren<Engine.BoxCollider2D>(), character.tr);
+        var to = OnScreen(requestInteract.GetComponent<Engine.BoxCollider2D>(), requestInteract.anchorTr);
+        Runtime.Log.Info($"request: {character.key} asks to move to {requestInteract.interiorObj?.GameObject.Name} " +
+            $"(from {from.X:0},{from.Y:0} to {to.X:0},{to.Y:0} on screen)");
+    }
+
+    private System.Numerics.Vector2 OnScreen(Engine.BoxCollider2D? box, Engine.Transform fallback)
+    {
+        var camera = Engine.Camera.FindMain(Runtime);
+        if (camera == null) return default;
+        return camera.WorldToScreen(box == null ? fallback.Position : box.Transform.TransformPoint(box.Offset));
     }
 
     /// <summary>The visitor took up a point: any point of the asked-for piece fulfils the request.</summary>
