@@ -3,16 +3,14 @@ using Snugwell.Capture.Panels;
 using Snugwell.Collections.Requests;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
-using Snugwell.Frame.Clock;
 using Snugwell.Frame.Main;
-using Snugwell.Frame.Record;
-using Snugwell.Frame.Scenes;
 using Snugwell.Pockets.Model;
 using Snugwell.Pockets.Stays;
 using Snugwell.Room.Interact;
 using Snugwell.Room.Rig;
 using Snugwell.Room.View;
 using Snugwell.Tests.Capture.Share;
+using Snugwell.Tests.Pockets.Stays;
 
 namespace Snugwell.Tests.Capture;
 
@@ -22,16 +20,10 @@ public sealed class CaptureScene : IDisposable
 {
     public CaptureScene(bool scheduler = false, Func<GameServices, GameServices>? services = null)
     {
-        Game = new GameHostFixture(testMode: true, startHolder: false);
-        var desktop = GameServices.Desktop(Game.Settings, Game.Host.Runtime) with { Share = Share };
-        SnugwellGame.Start(Game.Host.Runtime, Game.Settings, services?.Invoke(desktop) ?? desktop);
-        Assert.True(Host.StepUntil(() => InGameMgr.Instance != null, 600));
-        Host.Step();
-        Stay("char_fox", Points[0]);
-        Stay("char_rabbit", Points[2]);
-        var old = InGame;
-        Host.Runtime.Scenes.LoadScene(SceneNames.Main);
-        Assert.True(Host.StepUntil(() => InGameMgr.Instance is { } now && now != old && now.ranSteps.Count > 0, 60));
+        V = new VisitorScene(d => (services?.Invoke(d) ?? d) with { Share = Share });
+        V.Stay("char_fox", V.Points[0]);
+        V.Stay("char_rabbit", V.Points[2]);
+        V.Reopen();
         Host.Advance(CameraMgr.OPENING_SECONDS + 0.2);
         Assert.True(CameraMgr.Instance!.initCamara);
         if (!scheduler && Requests.requestCor != null)
@@ -41,7 +33,8 @@ public sealed class CaptureScene : IDisposable
         }
     }
 
-    public GameHostFixture Game { get; }
+    public VisitorScene V { get; }
+    public GameHostFixture Game => V.Game;
     public FakeShareService Share { get; } = new();
     public HeadlessHost Host => Game.Host;
     public InGameMgr InGame => InGameMgr.Instance!;
@@ -73,20 +66,5 @@ public sealed class CaptureScene : IDisposable
         Assert.True(Host.StepUntil(() => Card.IsShown, 60), "the photo never showed");
     }
 
-    private void Stay(string charKey, InteriorInteract point)
-    {
-        var record = Game.User.GetUserPocketData(Pocket.key)!;
-        var slot = record.charStayDatas.FirstOrDefault(s => s.charKey.Length == 0);
-        if (slot == null)
-        {
-            slot = new CharStayData();
-            Game.User.AddCharStayData(slot, Pocket.key);
-        }
-        slot.charKey = charKey;
-        slot.leftTime = TimeMgr.DateTimeToString(GameHostFixture.DefaultStart.AddHours(1));
-        Character.CopyKeys(point, slot);
-        Game.User.SaveUserData();
-    }
-
-    public void Dispose() => Game.Dispose();
+    public void Dispose() => V.Dispose();
 }

@@ -49,7 +49,9 @@ public static class CapturePanelBuilder
         Dim(surround, "Left", new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(FarAway, 0));
         Dim(surround, "Right", new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(FarAway, 0));
         var border = UiKit.Fill("Border", frame).GameObject.AddComponent<Image>();
-        Skin(border, FrameSprite);
+        UiKit.Skin(border, FrameSprite, Palette.Cream);
+        // Only the frame's edge: the room shows through its middle.
+        border.FillCenter = false;
         border.RaycastTarget = false;
 
         var buttons = UiKit.Fill("WholeModeBtnsPanel", rect);
@@ -135,15 +137,5 @@ public static class CapturePanelBuilder
         var image = r.GameObject.AddComponent<Image>();
         image.Color = Palette.Dim;
         image.RaycastTarget = false;
-    }
-
-    private static void Skin(Image image, string sprite)
-    {
-        var s = image.GameObject.Scene.Runtime.Sprites.Get(sprite);
-        if (s == null) { image.Color = Palette.Cream; return; }
-        image.Sprite = s;
-        image.Type = s.Border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
-        image.FillCenter = false;
-        image.PixelsPerUnitMultiplier = s.PixelsPerUnit / 100f;
     }
 }

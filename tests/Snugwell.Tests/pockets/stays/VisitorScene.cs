@@ -14,10 +14,12 @@ namespace Snugwell.Tests.Pockets.Stays;
 /// and the scene is opened again to place them.</summary>
 public sealed class VisitorScene : IDisposable
 {
-    public VisitorScene()
+    /// <param name="services">Changes the desktop's services of the run (a fake share sheet, a recording analytics).</param>
+    public VisitorScene(Func<GameServices, GameServices>? services = null)
     {
         Game = new GameHostFixture(testMode: true, startHolder: false);
-        SnugwellGame.Start(Game.Host.Runtime, Game.Settings);
+        var desktop = GameServices.Desktop(Game.Settings, Game.Host.Runtime);
+        SnugwellGame.Start(Game.Host.Runtime, Game.Settings, services?.Invoke(desktop) ?? desktop);
         Assert.True(Game.Host.StepUntil(() => InGameMgr.Instance != null, 600));
         Game.Host.Step();
     }
