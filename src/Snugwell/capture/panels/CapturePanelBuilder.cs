@@ -56,7 +56,8 @@ public static class CapturePanelBuilder
 
         var buttons = UiKit.Fill("WholeModeBtnsPanel", rect);
         panel.wholeModeBtnsPanel = buttons.GameObject;
-        var cancel = UiKit.IconButton("Cancel", buttons, "capture/icon_close", new Vector2(0, 1), new Vector2(100, -110), 140);
+        // Top left, in the dimmed band above the square and below the banner.
+        var cancel = UiKit.IconButton("Cancel", buttons, "capture/icon_close", new Vector2(0, 0), new Vector2(100, 290), 140);
         cancel.OnClick.AddListener(panel.OnClickedCancal);
         panel.cancelBtnObj = cancel.GameObject;
 

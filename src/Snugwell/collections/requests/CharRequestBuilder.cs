@@ -40,7 +40,7 @@ public static class CharRequestBuilder
     private static T Balloon<T>(string name, RectTransform layer, Character character, bool tappable, out RectTransform body)
         where T : CharRequestPanel, new()
     {
-        var root = UiKit.Rect(name + "_" + character.key, layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BalloonSize, BalloonSize), new Vector2(0.5f, 1));
+        var root = UiKit.Rect(name, layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BalloonSize, BalloonSize), new Vector2(0.5f, 1));
         var panel = root.GameObject.AddComponent<T>();
         panel.character = character;
         // UI y runs downwards: the pieces stack up from the tip at the bottom.

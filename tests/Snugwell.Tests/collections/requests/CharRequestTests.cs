@@ -114,7 +114,7 @@ public sealed class CharRequestTests : IDisposable
         var before = _s.Hearts;
         Assert.True(Fox.Request(CharRequestType.expression));
         _s.Host.Advance(1);
-        _s.Host.TapObject("CharRequestExpressionPanel_char_fox/Balloon");
+        _s.Host.TapObject("CharRequestExpressionPanel/Balloon");
         Assert.True(Fox.animMgr.animEffectMgr.isPlayingExpression);
         Assert.False(Hub(Fox).expressionMgr.expressionPanel!.IsShown);
         Assert.True(_s.Host.StepUntil(() => Hub(Fox).expressionMgr.expressionType == CharExpressionType.normal, 600));
@@ -129,7 +129,7 @@ public sealed class CharRequestTests : IDisposable
         var before = _s.Hearts;
         Assert.True(Fox.Request(CharRequestType.capture));
         _s.Host.Advance(1);
-        _s.Host.TapObject("CharRequestCapturePanel_char_fox/Balloon");
+        _s.Host.TapObject("CharRequestCapturePanel/Balloon");
         Assert.Equal(MainSection.capture, _s.InGame.curSection);
         Assert.True(Hub(Fox).captureMgr.tryToCapture);
         Assert.Equal(CaptureMode.parts, _s.Capture.mainPanel.captureMode);
