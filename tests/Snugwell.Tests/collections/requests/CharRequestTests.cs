@@ -109,6 +109,21 @@ public sealed class CharRequestTests : IDisposable
     }
 
     [Fact]
+    public void TheBalloonsPiecesPopInOneAfterAnother()
+    {
+        Assert.True(Fox.Request(CharRequestType.expression));
+        var pieces = Hub(Fox).expressionMgr.expressionPanel!.balloonRectTrs;
+        bool[] Shown() => pieces.Select(p => p.GameObject.ActiveSelf).ToArray();
+        _s.Host.Step();
+        Assert.Equal([true, false, false], Shown());
+        _s.Host.Advance(CharRequestPanel.POP_SECONDS + 0.05);
+        Assert.Equal([true, true, false], Shown());
+        _s.Host.Advance(2 * CharRequestPanel.POP_SECONDS);
+        Assert.Equal([true, true, true], Shown());
+        Assert.All(pieces, p => Assert.Equal(System.Numerics.Vector2.One, p.LocalScale));
+    }
+
+    [Fact]
     public void ATappedMoodRequestPlaysTheMoodAndPaysNothing()
     {
         var before = _s.Hearts;
