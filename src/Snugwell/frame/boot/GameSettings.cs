@@ -26,6 +26,9 @@ public sealed class GameSettings
     /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>Folder under which saved photos go (in their album folder); null: the user's pictures folder.</summary>
+    public string? PicturesDir { get; set; }
+
     /// <summary>Length of the desktop's rewarded advert, from its start to the reward.</summary>
     public float AdSeconds { get; set; } = 5f;
 

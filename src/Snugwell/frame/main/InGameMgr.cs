@@ -1,5 +1,7 @@
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
+using Snugwell.Capture.Mgr;
+using Snugwell.Collections.Requests;
 using Snugwell.Collections.Calls;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
@@ -39,6 +41,8 @@ public sealed class InGameMgr : Component
     public BackgroundMgr bgMgr = null!;
     public InviteMgr? inviteMgr;
     public LackWealthBonusMgr? lackWealthBonusMgr;
+    public CharRequestMainMgr? charRequestMainMgr;
+    public CaptureMgr? captureMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -84,13 +88,13 @@ public sealed class InGameMgr : Component
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
         new(10, "MemoryAlbumMgr.InitMgr", null),
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
-        new(12, "CharRequestMainMgr.InitMgr", null),
+        new(12, "CharRequestMainMgr.InitMgr", charRequestMainMgr == null ? null : charRequestMainMgr.InitMgr),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
         new(15, "GiftMgr.InitMgr", null),
         new(16, "CombineQuestMgr.InitMgr", null),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
-        new(18, "CaptureMgr.InitMgr", null),
+        new(18, "CaptureMgr.InitMgr", captureMgr == null ? null : captureMgr.InitMgr),
         new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),
         new(20, "MailBoxMgr.CheckHaveMail", null),
         new(21, "hide the quit panel", quitPanel.InitPanel),
@@ -145,6 +149,7 @@ public sealed class InGameMgr : Component
         decoMgr.SetUpPocket(p);
         charMgr.SetUpPocket(p);
         inviteMgr?.SetUpPocket(p);
+        charRequestMainMgr?.SetUpPocket(p);
         CameraMgr.Instance?.SetUpPocket(p);
         UpdatePocket();
     }
@@ -167,6 +172,8 @@ public sealed class InGameMgr : Component
         charMgr.StartSection(section);
         pocketMgr.StartSection(section);
         inviteMgr?.StartSection(section);
+        captureMgr?.StartSection(section);
+        charRequestMainMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

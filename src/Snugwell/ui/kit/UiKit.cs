@@ -124,7 +124,8 @@ public static class UiKit
         return image;
     }
 
-    private static void Skin(Image image, string sprite, Color fallback)
+    /// <summary>Gives the image a sprite by name, nine-sliced when it has borders; a flat colour when the art is missing.</summary>
+    public static void Skin(Image image, string sprite, Color fallback)
     {
         var s = Sprites(image.Transform).Get(sprite);
         if (s == null) { image.Color = fallback; return; }

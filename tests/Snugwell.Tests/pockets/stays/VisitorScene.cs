@@ -16,13 +16,14 @@ namespace Snugwell.Tests.Pockets.Stays;
 public sealed class VisitorScene : IDisposable
 {
     /// <param name="ads">When set, adverts go to this fake network instead of succeeding at once (test mode's way).</param>
-    public VisitorScene(Action? beforeStart = null, FakeAdSdk? ads = null)
+    /// <param name="services">Changes the desktop's services of the run (a fake share sheet, a recording analytics).</param>
+    public VisitorScene(Action? beforeStart = null, FakeAdSdk? ads = null, Func<GameServices, GameServices>? services = null)
     {
         Game = new GameHostFixture(testMode: true, startHolder: false);
         beforeStart?.Invoke();
-        var services = GameServices.Desktop(Game.Settings, Game.Host.Runtime);
-        if (ads != null) services = services with { NetworkReachable = () => true, AdSdk = (_, _) => ads };
-        SnugwellGame.Start(Game.Host.Runtime, Game.Settings, services);
+        var desktop = GameServices.Desktop(Game.Settings, Game.Host.Runtime);
+        if (ads != null) desktop = desktop with { NetworkReachable = () => true, AdSdk = (_, _) => ads };
+        SnugwellGame.Start(Game.Host.Runtime, Game.Settings, services?.Invoke(desktop) ?? desktop);
         Assert.True(Game.Host.StepUntil(() => InGameMgr.Instance != null, 600));
         Game.Host.Step();
         if (ads != null) Game.User.isTestMode = false;
