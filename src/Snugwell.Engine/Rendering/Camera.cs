@@ -22,6 +22,9 @@ public sealed class Camera : Component, IRenderLayer
 
     public int LayerOrder => Depth;
 
+    /// <summary>False draws what this camera sees untouched by the scene's global light (a scene filmed apart).</summary>
+    public bool UseSceneLight { get; set; } = true;
+
     /// <summary>Width over height of the screen the camera draws to.</summary>
     public float Aspect => AspectOf(Runtime.Screen);
 
@@ -81,7 +84,7 @@ public sealed class Camera : Component, IRenderLayer
         if (ppu <= 0 || screen.Width <= 0) return;
 
         var registry = Runtime.RenderRegistry;
-        _view.Begin(list, WorldToScreenMatrix(screen), screen.Width, screen.Height, ppu, registry.GlobalTint());
+        _view.Begin(list, WorldToScreenMatrix(screen), screen.Width, screen.Height, ppu, UseSceneLight ? registry.GlobalTint() : Color.White);
         var drawables = registry.SortedDrawables();
         for (var i = 0; i < drawables.Count; i++)
         {

@@ -15,6 +15,10 @@ public static class TweenExtensions
     public static Tween DOMoveY(this Transform t, float end, float duration) =>
         Tweens(t).To(t.GameObject, t, () => t.Position.Y, y => t.Position = t.Position with { Y = y }, end, duration);
 
+    /// <summary>Moves a UI rectangle to an anchored position.</summary>
+    public static Tween DOAnchorPos(this RectTransform t, Vector2 end, float duration) =>
+        Tweens(t).To(t.GameObject, t, () => t.AnchoredPosition, v => t.AnchoredPosition = v, end, duration);
+
     /// <summary>Moves to a position in the parent's space.</summary>
     public static Tween DOLocalMove(this Transform t, Vector2 end, float duration) =>
         Tweens(t).To(t.GameObject, t, () => t.LocalPosition, v => t.LocalPosition = v, end, duration);

@@ -1,3 +1,4 @@
+using Snugwell.Collections.Quests;
 using Snugwell.Deco.Presets;
 using Snugwell.Engine;
 using Snugwell.Frame.Content;
@@ -22,6 +23,8 @@ public class InteriorObject : Component
     public List<SpriteRenderer> spriteRenderers = new();
     public InteriorShowUpEfect? interiorShowUpEfect;
     public PresetContainer? presetContainer;
+    /// <summary>The combine quests that name this piece.</summary>
+    public List<CombineQuestData> combineQuestDatas = new();
 
     public virtual void InitObject()
     {
@@ -36,6 +39,7 @@ public class InteriorObject : Component
         else Runtime.Log.Error($"content: {ContentRegistry.InteriorObject.setting} has no row for piece {keys.pocketKey} {keys.presetKey} {keys.interiorKey}; it is not sold");
         identityKey = GetIdentityKey();
         thum ??= interiorObjectData.thum?.sprite;
+        combineQuestDatas = CombineQuestLoader.Instance.GetCombineQuestDatas(keys.pocketKey, keys.presetKey, keys.interiorKey);
         foreach (var p in interiorInteracts) p.InitInteract(this);
     }
 

@@ -12,7 +12,7 @@ namespace Snugwell.Frame.Boot;
 /// <summary>Development keys in the room, on in test mode or with the dev-keys switch: V calls Nibbets into the pocket on
 /// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression,
 /// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, P and O give a random visitor a
-/// photo or a mood request.</summary>
+/// photo or a mood request, G plays the gift scene with the next gift not owned yet.</summary>
 public sealed class DevKeys : Component
 {
     public const int AdHearts = 30;
@@ -35,6 +35,7 @@ public sealed class DevKeys : Component
         if (Input.GetKeyDown(Key.B)) inGame.lackWealthBonusMgr?.ShowBonusBtn(LackBonusNeed);
         if (Input.GetKeyDown(Key.P)) inGame.charRequestMainMgr?.RequestCapture();
         if (Input.GetKeyDown(Key.O)) inGame.charRequestMainMgr?.RequestExpression();
+        if (Input.GetKeyDown(Key.G)) GiveGift();
     }
 
     /// <summary>Arrivals into the pocket on screen until no slot or point is free; returns how many came.</summary>
@@ -66,6 +67,14 @@ public sealed class DevKeys : Component
             var centre = new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
             CurrencyAccounts.CreditFlying(Currency.heart, AdHearts, centre);
         });
+    }
+
+    /// <summary>The gift scene with the next gift not owned yet, brought by a visitor of the pocket (the fox when none stays).</summary>
+    public void GiveGift()
+    {
+        var key = inGame?.charMgr.curCharacters.FirstOrDefault()?.key ?? "char_fox";
+        var gift = inGame?.giftMgr?.GiveNextGift(key);
+        Runtime.Log.Info(gift == null ? "dev keys: no gift left to give" : $"dev keys: gift {gift.giftKey} from {key}");
     }
 
     /// <summary>Every visitor shown in the pocket plays the next expression; returns it.</summary>

@@ -15,11 +15,14 @@ public static class ContentRegistry
     public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", "charAnimSets", null, false, "room/anim");
     public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", "inviteDatas", null, false, "collections/calls");
     public static readonly TableInfo Product = new("ProductLoader", "Setting/ShopSetting", "productDatas", "Json/ProductData", true, "shop");
+    public static readonly TableInfo Gift = new("GiftLoader", "Setting/GiftSetting", "giftDatas", "Json/GiftData", true, "collections/gifts");
+    public static readonly TableInfo MemoryAlbum = new("MemoryAlbumLoader", "Setting/MemoryAlbumSetting", "memoryAlbumInfos", "Json/MemoryAlbumData", true, "collections/album");
+    public static readonly TableInfo CombineQuest = new("CombineQuestLoader", "Setting/CombineQuestSetting", null, "Json/CombineQuestData", false, "collections/quests");
     // Not a table loader: the sound manager reads its three lists itself.
     public static readonly TableInfo Sound = new("SoundMgr", "Setting/SoundSetting", null, null, false, "ui/sound");
 
     public static IReadOnlyList<TableInfo> All { get; } = new[]
     {
-        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, Product, Sound,
+        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, Product, Gift, MemoryAlbum, CombineQuest, Sound,
     };
 }

@@ -2,7 +2,11 @@ using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
 using Snugwell.Capture.Mgr;
 using Snugwell.Collections.Requests;
+using Snugwell.Collections.Album;
+using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
+using Snugwell.Collections.Gifts;
+using Snugwell.Collections.Quests;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -43,6 +47,10 @@ public sealed class InGameMgr : Component
     public LackWealthBonusMgr? lackWealthBonusMgr;
     public CharRequestMainMgr? charRequestMainMgr;
     public CaptureMgr? captureMgr;
+    public BookMgr? bookMgr;
+    public MemoryAlbumMgr? memoryAlbumMgr;
+    public GiftMgr? giftMgr;
+    public CombineQuestMgr? combineQuestMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -80,19 +88,19 @@ public sealed class InGameMgr : Component
         new(1, "main music", playMainMusic),
         new(2, "CharacterMgr.InitMgr", charMgr.InitMgr),
         new(3, "PocketMgr.InitMgr", pocketMgr.InitMgr),
-        new(4, "BookMgr.InitMgr", null),
+        new(4, "BookMgr.InitMgr", bookMgr == null ? null : bookMgr.InitMgr),
         new(5, "StateMgr.InitMgr", stateMgr.InitMgr),
         new(6, "WatchMgr.InitMgr", watchMgr.InitMgr),
         new(7, "DecoMgr.InitMgr", decoMgr.InitMgr),
         new(8, "LeftWealthMainPanel.InitPanel", heartMgr == null ? null : heartMgr.InitMgr),
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
-        new(10, "MemoryAlbumMgr.InitMgr", null),
+        new(10, "MemoryAlbumMgr.InitMgr", memoryAlbumMgr == null ? null : memoryAlbumMgr.InitMgr),
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", charRequestMainMgr == null ? null : charRequestMainMgr.InitMgr),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
-        new(15, "GiftMgr.InitMgr", null),
-        new(16, "CombineQuestMgr.InitMgr", null),
+        new(15, "GiftMgr.InitMgr", giftMgr == null ? null : giftMgr.InitMgr),
+        new(16, "CombineQuestMgr.InitMgr", combineQuestMgr == null ? null : combineQuestMgr.InitMgr),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
         new(18, "CaptureMgr.InitMgr", captureMgr == null ? null : captureMgr.InitMgr),
         new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),

@@ -3,7 +3,11 @@ using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
 using Snugwell.Capture.Panels;
 using Snugwell.Collections.Requests;
+using Snugwell.Collections.Album;
+using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
+using Snugwell.Collections.Gifts;
+using Snugwell.Collections.Quests;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -140,6 +144,7 @@ public static class MainSceneBuilder
         // Balloons are tapped: they sit above the watch buttons, below every panel.
         var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
+        BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
@@ -154,6 +159,24 @@ public static class MainSceneBuilder
             callGroup.GameObject.SetActive(show);
         });
         return inGame;
+    }
+
+    /// <summary>The book, the album's pop-up, the gift scene and the combine quests.</summary>
+    private static void BuildCollections(Scene scene, InGameMgr inGame, WatchCanvas watchCanvas, WatchMgr watchMgr, HeartMgr heartMgr)
+    {
+        var bookBtn = (RectTransform)watchCanvas.buttons["Book"].Transform;
+        var book = BookBuilder.Build(UIFactory.CreateCanvas(scene, "BookCanvas", 45).Transform);
+        watchCanvas.SetHandler("Book", book.OpenBook);
+        RedDotPanel.Create(bookBtn, RedDotCategory.book);
+        var album = MemoryAlbumPanelBuilder.Build(UIFactory.CreateCanvas(scene, "MemoryAlbumCanvas", 55).Transform, bookBtn);
+        heartMgr.leftWealthMainPanel.checkMemoryAlbum = infos => MemoryAlbumLoader.Instance.CheckMemoryAlbum(infos);
+        var gifts = GiftPanelBuilder.Build(scene, bookBtn);
+        if (inGame.inviteMgr != null) inGame.inviteMgr.checkGift = key => gifts.CheckGift(key);
+        var quests = CombineQuestPanelBuilder.Build(UIFactory.CreateCanvas(scene, "CombineQuestCanvas", 42).Transform, watchCanvas.buttons["CombineQuest"]);
+        watchCanvas.SetHandler("CombineQuest", quests.combineQuestBtn.OnClickedQuest);
+        (inGame.bookMgr, inGame.memoryAlbumMgr, inGame.giftMgr, inGame.combineQuestMgr) = (book, album, gifts, quests);
+        // Each covers the room while it is shown.
+        watchMgr.inputBlockers.Add(() => book.IsOpen || album.IsShown || gifts.giftReceivePanel.IsPlaying || quests.combineQuestMainPanel.IsShown);
     }
 
     private static BackgroundMgr BuildBackgrounds(Scene scene)
@@ -197,6 +220,7 @@ public static class MainSceneBuilder
             ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
+            ["CombineQuest"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/quest"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             // Deco and Capture stand clear of the call button in the middle.
             ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),

@@ -12,6 +12,8 @@ public sealed class InteriorInteract : Component
     /// <summary>The marker draws this far above the visitor on the point.</summary>
     public const int PointerSortOffset = 5;
 
+    static InteriorInteract() => Snugwell.Frame.Boot.Singletons.OnReset(() => pointTaken = null);
+
     public Transform tr = null!;
     public string key = "";
     public string interiorKey = "";
@@ -52,7 +54,11 @@ public sealed class InteriorInteract : Component
         isTaken = true;
         interactingChar = character;
         foreach (var a in actionInfos) a.Interact(character);
+        pointTaken?.Invoke(this);
     }
+
+    /// <summary>Raised whenever a visitor takes any point (the combine quests look for their Nibbets then).</summary>
+    public static event Action<InteriorInteract>? pointTaken;
 
     public void ReleaseInteract()
     {

@@ -18,6 +18,8 @@ public sealed class CallScene : IDisposable
         V.Pocket.pocketData!.defaultCapacity = 1;
         Notifications = new FakeNotificationService();
         NotificationScheduler.Instance.service = Notifications;
+        // A gift's scene covers the room and would stop a held bell: the call tests keep gifts away.
+        Game.Store.SetStr("LAST_GET_GIFT_TIME_IDX", Snugwell.Frame.Clock.TimeMgr.DateTimeToString(GameHostFixture.DefaultStart.AddDays(365)));
         Mgr.UpdatePocket();
     }
 

@@ -52,6 +52,13 @@ public sealed class RoomTestContent : IDisposable
               { "key": "char_c", "displayOrder": 2, "charGrade": "D", "charCategory": "human" } ]
             """);
         Write("Setting/CharacterSetting.json", """{ "characterDatas": [] }""");
+        // The collections' tables, empty: no gift, picture or quest in these rooms.
+        Write("Setting/GiftSetting.json", """{ "giftDatas": [] }""");
+        Write("Json/GiftData.json", "[]");
+        Write("Setting/MemoryAlbumSetting.json", """{ "memoryAlbumInfos": [] }""");
+        Write("Json/MemoryAlbumData.json", "[]");
+        Write("Setting/CombineQuestSetting.json", "{}");
+        Write("Json/CombineQuestData.json", "[]");
         Write("Json/BackgroundData.json", """
             [ { "key": "bg_flat", "color": "#fff6ec", "isFlatBg": true }, { "key": "bg_mint", "color": "#bfe8d4", "isFlatBg": true },
               { "key": "bg_pic", "color": "#ffffff", "isFlatBg": false } ]
