@@ -47,6 +47,7 @@ public static class DesktopGame
         var settings = new GameSettings
         {
             DataDir = options.DataDir,
+            PicturesDir = options.PicturesDir,
             TestMode = options.TestMode,
             DevKeys = options.DevKeys,
             TimeEndpoint = options.TimeEndpoint,

@@ -32,6 +32,14 @@ public class DesktopOptionsTests
         Assert.Equal("https://time.example/now", o.TimeEndpoint);
     }
 
+    [Fact]
+    public void ThePicturesFolderComesFromTheSettingsFileOrTheCommandLine()
+    {
+        Assert.Null(Parse([]).PicturesDir);
+        Assert.Equal("/home/ann/Fotos", Parse([], """{"picturesDir": "/home/ann/Fotos"}""").PicturesDir);
+        Assert.Equal("/tmp/pics", Parse(["--pictures-dir", "/tmp/pics"], """{"picturesDir": "/home/ann/Fotos"}""").PicturesDir);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--window", "12x" }, "--window wants WIDTHxHEIGHT")]
@@ -48,6 +56,7 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData("{ not json", "not valid JSON")]
+    [InlineData("""{"picturesDir": 3}""", "mistyped setting \"picturesDir\"")]
     [InlineData("[1,2]", "expected a JSON object")]
     [InlineData("""{"testMode": "yes"}""", "mistyped setting \"testMode\"")]
     [InlineData("""{"devKeys": 1}""", "mistyped setting \"devKeys\"")]
