@@ -87,6 +87,7 @@ public static class DesktopGame
     public static GameSettings SettingsOf(DesktopOptions options) => new()
     {
         DataDir = options.DataDir,
+        PicturesDir = options.PicturesDir,
         TestMode = options.TestMode,
         DevKeys = options.DevKeys,
         TimeEndpoint = options.TimeEndpoint,

@@ -12,7 +12,8 @@ public sealed class DesktopOptions
 
         usage: Snugwell.Desktop [options]
 
-          --data-dir DIR         where the save, logs and photos live (default: ~/.local/share/Snugwell)
+          --data-dir DIR         where the save and logs live (default: ~/.local/share/Snugwell)
+          --pictures-dir DIR     where saved photos go, in a Snugwell folder (default: the pictures folder)
           --test-mode            development switch: skips the touch to start, fills gauges faster,
                                  adverts succeed at once, tutorials are skipped
           --dev-keys             development keys in the room (V call Nibbets, A advert, E expressions)
@@ -42,6 +43,7 @@ public sealed class DesktopOptions
     public double ClockOffsetSeconds { get; set; }
     public string? TimeEndpoint { get; set; }
     public string? SettingsPath { get; set; }
+    public string? PicturesDir { get; set; }
     public Language? Language { get; set; }
     public string? Region { get; set; }
     public string? NotificationIntent { get; set; }
@@ -91,6 +93,7 @@ public sealed class DesktopOptions
             {
                 case "--help": case "-h": o.ShowHelp = true; break;
                 case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--pictures-dir": o.PicturesDir = Path.GetFullPath(Value()); break;
                 case "--test-mode": o.TestMode = true; break;
                 case "--dev-keys": o.DevKeys = true; break;
                 case "--offline": o.Offline = true; break;
@@ -121,6 +124,7 @@ public sealed class DesktopOptions
                 switch (p.Name)
                 {
                     case "dataDir" when p.Value.ValueKind == JsonValueKind.String: DataDir = p.Value.GetString()!; break;
+                    case "picturesDir" when p.Value.ValueKind == JsonValueKind.String: PicturesDir = p.Value.GetString()!; break;
                     case "testMode" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: TestMode = p.Value.GetBoolean(); break;
                     case "devKeys" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: DevKeys = p.Value.GetBoolean(); break;
                     case "timeEndpoint" when p.Value.ValueKind == JsonValueKind.String: TimeEndpoint = ParseUrl(p.Value.GetString()!); break;

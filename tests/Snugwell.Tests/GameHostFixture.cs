@@ -45,7 +45,8 @@ public sealed class GameHostFixture : IDisposable
         Singletons.ResetAll();
         Host = new HeadlessHost(start: start);
         SvgSpriteIndex.Fill(Host.Runtime.Sprites, Path.Combine(ContentDir, "Art"));
-        Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode };
+        // Photos stay in the temporary folder too.
+        Settings = new GameSettings { DataDir = DataDir, ContentDir = ContentDir, TestMode = testMode, PicturesDir = Path.Combine(DataDir, "pictures") };
         var services = GameServices.Desktop(Settings, Host.Runtime);
         if (timeSource != null) services = services with { TimeSource = timeSource };
         GameContext.Configure(Settings, Host.Runtime, services);

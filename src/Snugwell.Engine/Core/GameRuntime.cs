@@ -3,7 +3,7 @@ namespace Snugwell.Engine;
 /// <summary>Owns the scenes, the clock, input, coroutines and tweens, and advances them one frame at a time.</summary>
 /// <remarks>
 /// Order of one frame (<see cref="Step"/>):
-/// 1. time advances; 2. input takes the events that arrived since the last frame;
+/// 1. time advances; 2. input takes the events that arrived since the last frame, and captures of the last drawn frame are handed back;
 /// 3. a pending scene load is applied; UI pointer events are delivered; Start runs for components that woke since the last frame;
 /// 4. tweens; 5. coroutines; 6. Update; 7. LateUpdate;
 /// 8. destructions requested during the frame are applied. Drawing follows, done by the host.
@@ -39,6 +39,12 @@ public sealed class GameRuntime
     public SpriteLibrary Sprites { get; } = new();
     internal RenderRegistry RenderRegistry { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
+
+    /// <summary>Screen captures waiting for the frame to be drawn; the host fulfils them.</summary>
+    public FrameReadback Readback { get; } = new();
+
+    /// <summary>Uploads pixels made at run time; the window host replaces the headless one.</summary>
+    public ITextureUploader Textures { get; set; } = new NullTextureUploader();
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
 
@@ -51,6 +57,7 @@ public sealed class GameRuntime
     {
         Time.Advance(realDeltaSeconds);
         Input.BeginFrame();
+        Readback.Deliver();
         Scenes.ApplyPendingLoad();
         UI.Tick();
         foreach (var scene in Scenes.LiveScenes()) scene.Lifecycle.RunPendingStarts();

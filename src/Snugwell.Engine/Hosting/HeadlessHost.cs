@@ -16,6 +16,7 @@ public sealed class HeadlessHost
         Runtime = new GameRuntime(Clock, Screen) { Log = Log };
         Locator = new ObjectLocator(Runtime);
         _finger = new Finger(Runtime);
+        FrameReader = new SolidFrameReader(Screen, () => Backend.Last?.ClearColor ?? Color.Black);
     }
 
     public ManualClock Clock { get; }
@@ -30,6 +31,10 @@ public sealed class HeadlessHost
     /// <summary>When set, every step also builds the frame's draw list (as the window would draw it).</summary>
     public Action<GameRuntime, IRenderBackend>? Render { get; set; }
 
+    /// <summary>What screen captures read after each frame: by default the frame's clear colour; null makes every
+    /// capture fail.</summary>
+    public IFrameReader? FrameReader { get; set; }
+
     public Scene Scene => Runtime.Scenes.Active;
 
     /// <summary>Advances the clock and runs <paramref name="frames"/> frames.</summary>
@@ -40,6 +45,7 @@ public sealed class HeadlessHost
             Clock.Advance(FrameSeconds);
             Runtime.Step(FrameSeconds);
             Render?.Invoke(Runtime, Backend);
+            Runtime.Readback.Fulfil(FrameReader);
         }
     }
 

@@ -1,3 +1,4 @@
+using Snugwell.Engine;
 using SkiaSharp;
 
 namespace Snugwell.Platform;
@@ -42,18 +43,10 @@ public sealed class RgbImage
     }
 
     /// <summary>The pixels as opaque RGBA (which is also their premultiplied form).</summary>
-    public byte[] ToRgba()
-    {
-        var rgba = new byte[Width * Height * 4];
-        for (int s = 0, d = 0; s < Pixels.Length; s += 3, d += 4)
-        {
-            rgba[d] = Pixels[s];
-            rgba[d + 1] = Pixels[s + 1];
-            rgba[d + 2] = Pixels[s + 2];
-            rgba[d + 3] = 255;
-        }
-        return rgba;
-    }
+    public byte[] ToRgba() => AsCaptured().ToRgba();
+
+    /// <summary>The same pixels as the engine's captured picture (no copy).</summary>
+    public CapturedPixels AsCaptured() => new(Width, Height, Pixels);
 
     /// <summary>Encodes the image as PNG (slow for big images: call it off the frame loop).</summary>
     public byte[] EncodePng()

@@ -106,6 +106,8 @@ public sealed class RaylibWindowHost : IDisposable
         var last = clock.Elapsed;
         var wasActive = IsActive();
         var start = Frames;
+        runtime.Textures = Renderer;
+        var reader = new ScreenFrameReader();
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
@@ -118,7 +120,7 @@ public sealed class RaylibWindowHost : IDisposable
                 runtime.SetFocus(active);
             }
             UpdateScreen(runtime);
-            _input.Poll(runtime.Input);
+            _input.Poll(runtime.Input, runtime.Log);
             BeforeStep?.Invoke(runtime);
 
             var now = clock.Elapsed;
@@ -133,6 +135,8 @@ public sealed class RaylibWindowHost : IDisposable
 
             if (hidden)
             {
+                // Nothing is drawn: a capture asked for now cannot be read.
+                if (runtime.Readback.Pending > 0) runtime.Readback.Fulfil(null);
                 Thread.Sleep(Options.HiddenSleepMilliseconds);
                 Raylib.PollInputEvents();
                 continue;
@@ -141,6 +145,7 @@ public sealed class RaylibWindowHost : IDisposable
             Raylib.BeginDrawing();
             Renderer.Draw(list);
             AfterDraw?.Invoke(runtime, list);
+            if (runtime.Readback.Pending > 0) runtime.Readback.Fulfil(reader);
             Raylib.EndDrawing();
         }
         return Frames - start;

@@ -33,6 +33,14 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void ThePicturesFolderComesFromTheSettingsFileOrTheCommandLine()
+    {
+        Assert.Null(Parse([]).PicturesDir);
+        Assert.Equal("/home/ann/Fotos", Parse([], """{"picturesDir": "/home/ann/Fotos"}""").PicturesDir);
+        Assert.Equal("/tmp/pics", Parse(["--pictures-dir", "/tmp/pics"], """{"picturesDir": "/home/ann/Fotos"}""").PicturesDir);
+    }
+
+    [Fact]
     public void RemindersAreOnUnlessTheSettingsFileOrTheCommandLineTurnsThemOff()
     {
         Assert.True(Parse([]).Reminders);
@@ -60,6 +68,7 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData("{ not json", "not valid JSON")]
+    [InlineData("""{"picturesDir": 3}""", "mistyped setting \"picturesDir\"")]
     [InlineData("[1,2]", "expected a JSON object")]
     [InlineData("""{"testMode": "yes"}""", "mistyped setting \"testMode\"")]
     [InlineData("""{"devKeys": 1}""", "mistyped setting \"devKeys\"")]

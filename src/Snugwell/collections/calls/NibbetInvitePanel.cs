@@ -58,7 +58,7 @@ public sealed class NibbetInvitePanel : Component
         TimeMgr.AtCurTime(now =>
         {
             if (!IsActiveAndEnabled) return;
-            var elapsed = (now - start).TotalSeconds;
+            var elapsed = (now - RecordMoments.NotAfter(start, now)).TotalSeconds;
             if (data.duration - elapsed <= 0) return;
             StopCoroutine(coolTimeCor);
             SetBar((float)((data.duration - elapsed) / data.duration));

@@ -11,8 +11,8 @@ namespace Snugwell.Frame.Boot;
 
 /// <summary>Development keys in the room, on in test mode or with the dev-keys switch: V calls Nibbets into the pocket on
 /// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression,
-/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, G plays the gift scene with
-/// the next gift not owned yet.</summary>
+/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, P and O give a random visitor a
+/// photo or a mood request, G plays the gift scene with the next gift not owned yet.</summary>
 public sealed class DevKeys : Component
 {
     public const int AdHearts = 30;
@@ -33,6 +33,8 @@ public sealed class DevKeys : Component
         if (Input.GetKeyDown(Key.A)) PlayRewardAd();
         if (Input.GetKeyDown(Key.E)) PlayNextExpression();
         if (Input.GetKeyDown(Key.B)) inGame.lackWealthBonusMgr?.ShowBonusBtn(LackBonusNeed);
+        if (Input.GetKeyDown(Key.P)) inGame.charRequestMainMgr?.RequestCapture();
+        if (Input.GetKeyDown(Key.O)) inGame.charRequestMainMgr?.RequestExpression();
         if (Input.GetKeyDown(Key.G)) GiveGift();
     }
 

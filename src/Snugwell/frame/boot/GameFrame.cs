@@ -4,6 +4,7 @@ using Snugwell.Ads.Placements;
 using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Record;
+using Snugwell.Frame.Store;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Sound;
 
@@ -23,6 +24,7 @@ public static class GameFrame
         holder.AddComponent<TimeMgr>().timeSource = services.TimeSource;
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
+        holder.AddComponent<StoreFaultNotice>();
         // From the title on: the notices fetched during start-up are handed to it.
         holder.AddComponent<MailBoxMgr>();
         holder.AddComponent<PermissionManager>();

@@ -1,6 +1,8 @@
 using System.Net.NetworkInformation;
 using Snugwell.Ads.House;
 using Snugwell.Ads.Placements;
+using Snugwell.Capture.Gallery;
+using Snugwell.Capture.Share;
 using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Store;
@@ -12,9 +14,8 @@ namespace Snugwell.Frame.Boot;
 /// <summary>Every platform service of one run, made in one place: <see cref="Desktop"/> builds the desktop's, and a test
 /// replaces any of them with <c>with { … }</c> or builds the whole set from fakes.</summary>
 /// <remarks>The managers keep their single instances; they take their services from here (through
-/// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The gallery saver,
-/// the share sheet and the cloud database (whose start-up <see cref="TitleServices"/> stands in for) join this set when
-/// they are built.</remarks>
+/// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The cloud database
+/// (whose start-up <see cref="TitleServices"/> stands in for) joins this set when it is built.</remarks>
 public sealed record GameServices
 {
     /// <summary>Folder of the local store (<see cref="LocalLoader.Instance"/> opens it there on first use).</summary>
@@ -39,11 +40,26 @@ public sealed record GameServices
 
     public required ILocalNotificationService Notifications { get; init; }
 
+    /// <summary>The photo gallery the capture screen saves to.</summary>
+    public required IGallerySaver Gallery { get; init; }
+
+    /// <summary>The right to write to the gallery (the phone asks for it; the desktop has it).</summary>
+    public required IStoragePermission StoragePermission { get; init; }
+
+    /// <summary>The share sheet of the photo and picture share buttons.</summary>
+    public required IShareService Share { get; init; }
+
+    /// <summary>Opens addresses in the browser (the consent pages, the store page); null: nothing opens.</summary>
+    public IDesktopLauncher? Launcher { get; init; }
+
     /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
-    /// house adverts, the analytics log of the data folder and reminders kept in the local store and shown on the desktop.</summary>
+    /// house adverts, the analytics log of the data folder, reminders kept in the local store and shown on the desktop,
+    /// PNG files under the pictures folder, and sharing through the browser.</summary>
     public static GameServices Desktop(GameSettings settings, GameRuntime runtime)
     {
         var dataDir = settings.DataDir;
+        var gallery = new FolderGallerySaver(PicturesFolder.Resolve(settings.PicturesDir));
+        var launcher = new ProcessLauncher(runtime.Log);
         return new GameServices
         {
             DataDir = dataDir,
@@ -53,6 +69,10 @@ public sealed record GameServices
             Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
             Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
             Notifications = DesktopNotifications(settings, runtime.Log),
+            Gallery = gallery,
+            StoragePermission = new GrantedStoragePermission(),
+            Share = new DesktopShareService(gallery, launcher, () => DateTime.Now, runtime.Log),
+            Launcher = launcher,
         };
     }
 

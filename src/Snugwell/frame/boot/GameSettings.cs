@@ -32,6 +32,9 @@ public sealed class GameSettings
     /// <summary>The data of the reminder whose click opened this run, or null.</summary>
     public string? NotificationIntent { get; set; }
 
+    /// <summary>Folder under which saved photos go (in their album folder); null: the user's pictures folder.</summary>
+    public string? PicturesDir { get; set; }
+
     /// <summary>False: reminders are neither shown on the desktop nor kept in the user's timers after the game closes.</summary>
     public bool Reminders { get; set; } = true;
 

@@ -71,22 +71,42 @@ public sealed class TimeMgr : Component
     public DateTime GetCurTime()
     {
         var seconds = (DeviceNow - nowDateTime).TotalSeconds - timeGap.TotalSeconds;
-        return nowDateTime.AddMilliseconds(Math.Round(seconds * 1000.0));
+        // The clock never runs past the calendar's end, whatever the device clock does.
+        var room = (DateTime.MaxValue - nowDateTime).TotalMilliseconds;
+        var before = (nowDateTime - DateTime.MinValue).TotalMilliseconds;
+        return nowDateTime.AddMilliseconds(Math.Clamp(Math.Round(seconds * 1000.0), -before, room - 1));
     }
 
     public static string DateTimeToString(DateTime t) => t.ToString(timeFormat, provider);
 
-    /// <summary>An exact parse in the stored format, else a lenient one, both in the fixed culture.</summary>
+    /// <summary>How near the ends of the calendar a moment may lie: anything added to one later must not overflow.</summary>
+    public static readonly TimeSpan CalendarMargin = TimeSpan.FromDays(1);
+
+    /// <summary>An exact parse in the stored format, else a lenient one, both in the fixed culture; a moment within
+    /// <see cref="CalendarMargin"/> of either end of the calendar is unreadable.</summary>
     public static bool TryParseDateTime(string? text, out DateTime t)
     {
         t = default;
         if (string.IsNullOrEmpty(text)) return false;
-        return DateTime.TryParseExact(text, timeFormat, provider, DateTimeStyles.None, out t)
+        var parsed = DateTime.TryParseExact(text, timeFormat, provider, DateTimeStyles.None, out t)
             || DateTime.TryParse(text, provider, DateTimeStyles.None, out t);
+        if (parsed && InRange(t)) return true;
+        t = default;
+        return false;
     }
+
+    /// <summary>True when spans of up to a day can be added to <paramref name="t"/> or taken from it.</summary>
+    public static bool InRange(DateTime t) => t >= DateTime.MinValue + CalendarMargin && t <= DateTime.MaxValue - CalendarMargin;
 
     /// <summary>The parsed moment, or the device's current time when the text is empty or unreadable.</summary>
     public DateTime ParseDateTime(string? text) => TryParseDateTime(text, out var t) ? t : DeviceNow;
+
+    /// <summary>The parsed moment, or "long ago" when the text is empty or unreadable: a stay or an invitation whose
+    /// moment cannot be read has ended, rather than lasting for ever.</summary>
+    public static DateTime ParseOrLongAgo(string? text) => TryParseDateTime(text, out var t) ? t : LongAgo;
+
+    /// <summary>The moment that stands for "long ago": early in the calendar, yet far enough from its start to count from.</summary>
+    public static readonly DateTime LongAgo = DateTime.MinValue + CalendarMargin;
 
     /// <summary>True when <paramref name="now"/> lies after the end (23:59:59) of the calendar day of <paramref name="lastLoginTime"/>.</summary>
     public bool CheckNextDay(DateTime now, string? lastLoginTime)

@@ -2,6 +2,8 @@ using Snugwell.Online.Notifications;
 using Snugwell.Online.Mailbox;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
+using Snugwell.Capture.Mgr;
+using Snugwell.Collections.Requests;
 using Snugwell.Collections.Album;
 using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
@@ -45,6 +47,8 @@ public sealed class InGameMgr : Component
     public BackgroundMgr bgMgr = null!;
     public InviteMgr? inviteMgr;
     public LackWealthBonusMgr? lackWealthBonusMgr;
+    public CharRequestMainMgr? charRequestMainMgr;
+    public CaptureMgr? captureMgr;
     public BookMgr? bookMgr;
     public MemoryAlbumMgr? memoryAlbumMgr;
     public GiftMgr? giftMgr;
@@ -95,13 +99,13 @@ public sealed class InGameMgr : Component
         new(9, "BackgroundMgr.InitMgr", bgMgr.InitMgr),
         new(10, "MemoryAlbumMgr.InitMgr", memoryAlbumMgr == null ? null : memoryAlbumMgr.InitMgr),
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
-        new(12, "CharRequestMainMgr.InitMgr", null),
+        new(12, "CharRequestMainMgr.InitMgr", charRequestMainMgr == null ? null : charRequestMainMgr.InitMgr),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
         new(14, "MiniGameMgr.InitMgr", null),
         new(15, "GiftMgr.InitMgr", giftMgr == null ? null : giftMgr.InitMgr),
         new(16, "CombineQuestMgr.InitMgr", combineQuestMgr == null ? null : combineQuestMgr.InitMgr),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
-        new(18, "CaptureMgr.InitMgr", null),
+        new(18, "CaptureMgr.InitMgr", captureMgr == null ? null : captureMgr.InitMgr),
         new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),
         new(20, "MailBoxMgr.CheckHaveMail", MailBoxMgr.Instance == null ? null : MailBoxMgr.Instance.CheckHaveMail),
         new(21, "hide the quit panel", quitPanel.InitPanel),
@@ -156,6 +160,7 @@ public sealed class InGameMgr : Component
         decoMgr.SetUpPocket(p);
         charMgr.SetUpPocket(p);
         inviteMgr?.SetUpPocket(p);
+        charRequestMainMgr?.SetUpPocket(p);
         CameraMgr.Instance?.SetUpPocket(p);
         UpdatePocket();
     }
@@ -178,6 +183,8 @@ public sealed class InGameMgr : Component
         charMgr.StartSection(section);
         pocketMgr.StartSection(section);
         inviteMgr?.StartSection(section);
+        captureMgr?.StartSection(section);
+        charRequestMainMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

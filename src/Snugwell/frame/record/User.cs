@@ -6,7 +6,9 @@ using Snugwell.Frame.Clock;
 using Snugwell.Frame.Main;
 using Snugwell.Frame.Store;
 using Snugwell.Pockets.Model;
+using Snugwell.Frame.Content;
 using Snugwell.UI.Popups;
+using Snugwell.UI.Text;
 
 namespace Snugwell.Frame.Record;
 
@@ -18,6 +20,12 @@ public sealed class User : Component
 
     /// <summary>Text key of the notice that a stored record could not be read and was kept aside.</summary>
     public const string SAVE_UNREADABLE_MESSAGE = "message_save_unreadable";
+
+    /// <summary>Text key of the notice that a stored record was read in part; it names what was kept.</summary>
+    public const string SAVE_REPAIRED_MESSAGE = "message_save_repaired";
+
+    /// <summary>Text key of the warning that an unreadable record could not be kept aside, so nothing is saved.</summary>
+    public const string SAVE_BLOCKED_MESSAGE = "message_save_blocked";
 
     private readonly StoredText _record = new(UserData.USER_DATA_IDX, "player record");
 
@@ -46,42 +54,82 @@ public sealed class User : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Loads the stored record, or makes a new player's; then counts the play day and notes the login.</summary>
+    /// <summary>Loads the stored record (repairing what can be repaired), or makes a new player's; then brings stored
+    /// moments ahead of now back into reach, counts the play day, keeps the day's copy and notes the login.</summary>
+    /// <exception cref="StoreUnreachableException">The store could not be read: nothing is assumed and nothing written.</exception>
     public void InitUser()
     {
         userData.InitUserData();
         userPocketData = null;
-        var read = _record.Load(text => userData.LoadUserData(text, out var error) ? null : error);
-        if (read == StoredRead.Unreadable)
+        var original = "";
+        var notes = "";
+        recordOutcome = RecordOutcome.Read;
+        var read = _record.Load(text =>
         {
-            TellUnreadableRecord();
-            userData.InitUserData();
-        }
+            original = text;
+            recordOutcome = userData.ReadUserData(text, out notes);
+            return recordOutcome == RecordOutcome.Refused ? notes : null;
+        });
+        if (read == StoredRead.Failed)
+            throw new StoreUnreachableException("the saved record could not be read: " + LocalLoader.Instance.FaultDetail);
+        if (read == StoredRead.Unreadable) userData.InitUserData();
+        // A record read in part keeps its original beside it before the repaired one is saved over it.
+        if (read == StoredRead.Read && recordOutcome == RecordOutcome.Repaired) _record.KeepAside(original, notes);
         if (read != StoredRead.Read) CreateNewPlayer();
+        if (read == StoredRead.Unreadable || recordOutcome == RecordOutcome.Repaired) TellRecordTrouble(read == StoredRead.Unreadable);
 
         TimeMgr.AtCurTime(now =>
         {
             var store = LocalLoader.Instance;
+            if (RecordMoments.Clamp(userData, now, LongestStay)) Log.Info("record: moments ahead of the clock were brought back to now");
             if (TimeMgr.Instance?.CheckNextDay(now, userData.lastLogin) ?? string.IsNullOrEmpty(userData.lastLogin))
                 store.SetInt(USER_DAY_COUNT, store.GetInt(USER_DAY_COUNT, 0) + 1);
+            if (read == StoredRead.Read && !SaveBlocked) SavedGames.KeepDaily(store, original, now);
             userData.lastLogin = TimeMgr.DateTimeToString(now);
             SaveUserData();
         });
     }
 
+    /// <summary>Reads the record back from the store, dropping what changed in memory since (a purchase that failed).</summary>
+    public void ReloadRecord()
+    {
+        userData.InitUserData();
+        userPocketData = null;
+        if (_record.Load(text => userData.LoadUserData(text, out var error) ? null : error) != StoredRead.Read)
+            Log.Error("the player record could not be read back from the store");
+    }
+
+    /// <summary>How the last <see cref="InitUser"/> read the stored record.</summary>
+    public RecordOutcome recordOutcome;
+
+    /// <summary>True while the stored record could not be read or kept aside: nothing of this session is saved.</summary>
+    public bool SaveBlocked => _record.SaveBlocked;
+
     /// <summary>Writes the whole record; false when it could not be written.</summary>
     public bool SaveUserData() => _record.Save(userData.ToJsonUserData());
 
+    /// <summary>Credits (or, negative, debits) hearts; the balance stops at the ends of its range instead of wrapping.</summary>
     public void AddHeart(int h)
     {
-        userData.heart += h;
+        userData.heart = Saturating(userData.heart, h);
         SaveUserData();
     }
 
     public void AddStar(int s)
     {
-        userData.star += s;
+        userData.star = Saturating(userData.star, s);
         SaveUserData();
+    }
+
+    private static int Saturating(int balance, int change) => (int)Math.Clamp((long)balance + change, int.MinValue, int.MaxValue);
+
+    private static TimeSpan LongestStay(string charKey)
+    {
+        var rows = CharacterLoader.Instance.GetCharacterDatas();
+        var row = rows.FirstOrDefault(r => r.key == charKey);
+        // A Nibbet no longer in the table may stay as long as the longest of any.
+        var seconds = row != null ? Math.Max(row.stayMinSec, row.stayMaxSec) : rows.Select(r => Math.Max(r.stayMinSec, r.stayMaxSec)).DefaultIfEmpty(0).Max();
+        return TimeSpan.FromSeconds(seconds);
     }
 
     /// <summary>Makes the pocket of that key current: caches its record and remembers it as the pocket shown last.</summary>
@@ -220,10 +268,42 @@ public sealed class User : Component
         SaveUserData();
     }
 
-    /// <summary>An unreadable record is never overwritten unseen: it has been kept under a backup key, and the player is told.</summary>
-    private void TellUnreadableRecord()
+    /// <summary>One pop-up that tells what happened to a record that could not be read whole: what was kept, or — when
+    /// even its copy failed — that this session cannot be saved, offering to quit (or to try again).</summary>
+    private void TellRecordTrouble(bool refused)
     {
-        if (PopUpMgr.Instance is { } popUps) popUps.ShowUpPopup(PopUpType.confirm, "word_notice", SAVE_UNREADABLE_MESSAGE, null);
-        else Log.Error("no pop-up service to tell the player that the saved record could not be read");
+        if (PopUpMgr.Instance is not { } popUps)
+        {
+            Log.Error("no pop-up service to tell the player that the saved record could not be read");
+            return;
+        }
+        if (SaveBlocked)
+        {
+            popUps.ShowUpPopup(PopUpType.retry_or_quit, "word_notice", SAVE_BLOCKED_MESSAGE, answer =>
+            {
+                if (answer == CallbackResult.success)
+                {
+                    Runtime.Quit();
+                    return;
+                }
+                try
+                {
+                    InitUser();
+                }
+                catch (StoreUnreachableException e)
+                {
+                    Log.Error("record: " + e.Message);
+                }
+            });
+            return;
+        }
+        if (refused)
+        {
+            popUps.ShowUpPopup(PopUpType.confirm, "word_notice", SAVE_UNREADABLE_MESSAGE, null);
+            return;
+        }
+        var text = string.Format(TimeMgr.provider, TextLoader.Instance.GetText(SAVE_REPAIRED_MESSAGE),
+            userData.heart, userData.star, userData.userPocketDatas.Count);
+        popUps.ShowUpPopup(PopUpType.confirm, TextLoader.Instance.GetText("word_notice"), text, null);
     }
 }

@@ -47,56 +47,34 @@ public sealed class UserData
 
     public bool LoadUserData(string json) => LoadUserData(json, out _);
 
-    /// <summary>Replaces the record's content with the stored text; an unreadable text changes nothing.</summary>
-    /// <param name="error">What is wrong with the text, naming the member, when it cannot be read.</param>
-    public bool LoadUserData(string json, out string error)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            var root = StrictJson.Object(doc.RootElement, "record");
-            var pockets = StrictJson.List(root, USER_POCKET_DATA_IDX, "record", true, ReadPocket);
-            var backgrounds = StrictJson.List(root, USER_BG_DATA_IDX, "record", true, (e, a) =>
-                new UserBackgroundData { key = StrictJson.String(e, "key", a), ownTime = StrictJson.String(e, "ownTime", a) });
-            var albums = StrictJson.List(root, USER_MA_DATA_IDX, "record", false, (e, a) =>
-                new UserMemoryAlbumData { key = StrictJson.String(e, "key", a), ownTime = StrictJson.String(e, "ownTime", a) });
-            var gifts = StrictJson.List(root, USER_G_DATA_IDX, "record", false, (e, a) =>
-                new UserGiftData { key = StrictJson.String(e, "key", a), ownTime = StrictJson.String(e, "ownTime", a) });
-            var pocketKey = StrictJson.String(root, "curPocketKey", "record");
-            var bgKey = StrictJson.String(root, "curBgKey", "record");
-            var osText = StrictJson.String(root, "os", "record");
-            var uuidText = StrictJson.String(root, "uuid", "record");
-            var login = StrictJson.String(root, "lastLogin", "record");
-            var hearts = StrictJson.Int(root, "heart", "record");
-            var stars = StrictJson.Int(root, "star", "record");
+    /// <summary>Replaces the record's content with what can be read of the stored text; a refused text changes nothing.</summary>
+    /// <param name="error">What was repaired, or why the text was refused, naming the members.</param>
+    /// <returns>False only when the text was refused.</returns>
+    public bool LoadUserData(string json, out string error) => ReadUserData(json, out error) != RecordOutcome.Refused;
 
-            curPocketKey = pocketKey;
-            curBgKey = bgKey;
-            os = osText;
-            uuid = uuidText;
-            lastLogin = login;
-            heart = hearts;
-            star = stars;
-            Replace(userPocketDatas, pockets);
-            Replace(userBackgroundDatas, backgrounds);
-            Replace(userMemoryAlbumDatas, albums);
-            Replace(userGiftDatas, gifts);
-            error = "";
-            return true;
-        }
-        catch (JsonException e)
-        {
-            error = "not valid JSON: " + e.Message;
-        }
-        catch (StrictJson.FormatError e)
-        {
-            error = e.Message;
-        }
-        catch (ArgumentException e)
-        {
-            error = "not readable text: " + e.Message;
-        }
-        return false;
+    /// <summary>Reads the stored text member by member (<see cref="RecordReader"/>).</summary>
+    public RecordOutcome ReadUserData(string json, out string notes)
+    {
+        var reader = new RecordReader();
+        var outcome = reader.Read(json, this);
+        notes = string.Join("; ", reader.Notes);
+        return outcome;
+    }
+
+    /// <summary>Takes over every stored member of <paramref name="other"/> (its lists by content).</summary>
+    public void CopyFrom(UserData other)
+    {
+        curPocketKey = other.curPocketKey;
+        curBgKey = other.curBgKey;
+        os = other.os;
+        uuid = other.uuid;
+        lastLogin = other.lastLogin;
+        heart = other.heart;
+        star = other.star;
+        Replace(userPocketDatas, other.userPocketDatas);
+        Replace(userBackgroundDatas, other.userBackgroundDatas);
+        Replace(userMemoryAlbumDatas, other.userMemoryAlbumDatas);
+        Replace(userGiftDatas, other.userGiftDatas);
     }
 
     /// <summary>The record as its JSON text, members in the stored order; <see cref="userId"/> is not part of it.</summary>
@@ -179,37 +157,9 @@ public sealed class UserData
         w.WriteEndArray();
     }
 
-    private static UserPocketData ReadPocket(JsonElement o, string at)
-    {
-        var p = new UserPocketData
-        {
-            pocketKey = StrictJson.String(o, "pocketKey", at),
-            lastCheckTime = StrictJson.String(o, "lastCheckTime", at),
-        };
-        p.presetPlacementDatas.AddRange(StrictJson.List(o, "presetPlacementDatas", at, true, (e, a) =>
-            new PresetPlacementData { presetKey = StrictJson.String(e, "presetKey", a), interiorKey = StrictJson.String(e, "interiorKey", a) }));
-        p.ownInteriorDatas.AddRange(StrictJson.List(o, "ownInteriorDatas", at, false, (e, a) =>
-            new OwnInteriorData { presetKey = StrictJson.String(e, "presetKey", a), interiorKey = StrictJson.String(e, "interiorKey", a) }));
-        p.charStayDatas.AddRange(StrictJson.List(o, "charStayDatas", at, false, (e, a) => new CharStayData
-        {
-            charKey = StrictJson.String(e, "charKey", a),
-            pocketKey = StrictJson.String(e, "pocketKey", a),
-            presetKey = StrictJson.String(e, "presetKey", a),
-            interiorKey = StrictJson.String(e, "interiorKey", a),
-            interactKey = StrictJson.String(e, "interactKey", a),
-            leftTime = StrictJson.String(e, "leftTime", a),
-        }));
-        if (o.TryGetProperty("inviteState", out var invite))
-        {
-            var ia = at + ".inviteState";
-            StrictJson.Object(invite, ia);
-            p.inviteState = new InviteState { inviteKey = StrictJson.String(invite, "inviteKey", ia), startTime = StrictJson.String(invite, "startTime", ia) };
-        }
-        return p;
-    }
-
     private static void Replace<T>(List<T> target, List<T> items)
     {
+        if (ReferenceEquals(target, items)) return;
         target.Clear();
         target.AddRange(items);
     }

@@ -4,6 +4,8 @@ using Snugwell.Online.Mailbox;
 using System.Numerics;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
+using Snugwell.Capture.Panels;
+using Snugwell.Collections.Requests;
 using Snugwell.Collections.Album;
 using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
@@ -132,6 +134,20 @@ public static class MainSceneBuilder
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
+        var capture = inGame.captureMgr = CapturePanelBuilder.Build(UIFactory.CreateCanvas(scene, "CaptureCanvas", 30));
+        capture.camera = cameraMgr;
+        capture.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
+        capture.inputBlockers.Add(() => charMove.draggingChar);
+        watchCanvas.SetHandler("Capture", () =>
+        {
+            // Only once the room camera has finished its opening.
+            if (cameraMgr is not { initCamara: true } || inGame.curSection != MainSection.watch) return;
+            inGame.ShowCanvas(MainSection.capture);
+            capture.FreeCapture();
+        });
+        // Balloons are tapped: they sit above the watch buttons, below every panel.
+        var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
+        watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
         BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
         BuildMailbox(scene, watchCanvas, watchMgr);
 

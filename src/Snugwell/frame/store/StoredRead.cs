@@ -11,4 +11,7 @@ public enum StoredRead
 
     /// <summary>A text its owner could not read; it was kept under a backup key, or saving is now refused.</summary>
     Unreadable,
+
+    /// <summary>The store could not be read at all: nothing is known about the key, and saving it is refused.</summary>
+    Failed,
 }

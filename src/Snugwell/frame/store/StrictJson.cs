@@ -21,7 +21,20 @@ public static class StrictJson
     {
         if (!obj.TryGetProperty(name, out var v)) throw new FormatError($"{where}: member \"{name}\" is missing");
         if (v.ValueKind != JsonValueKind.String) throw new FormatError($"{where}: member \"{name}\" should be a string, found {Kind(v)}");
-        return v.GetString()!;
+        return Text(v) ?? throw new FormatError($"{where}: member \"{name}\" is not readable text");
+    }
+
+    /// <summary>The string's text, or null when it holds what no text can (a lone surrogate escape).</summary>
+    public static string? Text(JsonElement v)
+    {
+        try
+        {
+            return v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A JSON number converted to a 32-bit integer by truncation.</summary>
@@ -98,13 +111,19 @@ public static class StrictJson
             }
             return true;
         }
-        catch (Exception e) when (e is JsonException or FormatError)
+        catch (Exception e) when (IsReadFault(e))
         {
             items = new List<T>();
             error = e.Message;
             return false;
         }
     }
+
+    /// <summary>Every exception reading a JSON text can raise: bad syntax, depth, a text no string can hold, numbers out of
+    /// range, and a member not as written.</summary>
+    public static bool IsReadFault(Exception e) =>
+        e is JsonException or FormatError or InvalidOperationException or ArgumentException or FormatException or OverflowException
+            or InsufficientExecutionStackException or DecoderFallbackException;
 
     public static string Kind(JsonElement e) => e.ValueKind switch
     {

@@ -30,7 +30,10 @@ public sealed class PermissionManager : Component
     /// <summary>Where the clause pages live; the table names each page under it.</summary>
     public string pageBase = DefaultPageBase;
     /// <summary>Opens a page in the browser.</summary>
-    public Action<string> openPage = url => GameContext.Log.Info("consent: page " + url);
+    public Action<string> openPage = url =>
+    {
+        if (GameContext.Services?.Launcher is not { } launcher || !launcher.Open(url)) GameContext.Log.Info("consent: could not open " + url);
+    };
     /// <summary>The device's two-letter region.</summary>
     public Func<string> deviceRegion = DeviceRegion;
 

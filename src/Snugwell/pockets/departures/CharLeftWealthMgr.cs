@@ -173,7 +173,7 @@ public sealed class CharLeftWealthMgr : Component
             return inviteRules.GetInactiveRule();
         }
         running = true;
-        end = rule.isDefault ? DateTime.MaxValue : ParseTime(pocket.inviteState.startTime).AddSeconds(rule.duration);
+        end = rule.isDefault ? DateTime.MaxValue : TimeMgr.ParseOrLongAgo(pocket.inviteState.startTime).AddSeconds(rule.duration);
         return rule;
     }
 
@@ -189,7 +189,8 @@ public sealed class CharLeftWealthMgr : Component
     public void CheckLeaveChar(UserPocketData pocket, CharStayData slot, DateTime at, OfflineInfo info)
     {
         CharacterLoader.Instance.CheckVisitNibbet(slot.charKey);
-        if ((ParseTime(slot.leftTime) - at).TotalSeconds > 0) return;
+        // A stay whose end cannot be read has ended, rather than lasting for ever.
+        if ((TimeMgr.ParseOrLongAgo(slot.leftTime) - at).TotalSeconds > 0) return;
 
         Currency currency;
         int count;
@@ -233,9 +234,9 @@ public sealed class CharLeftWealthMgr : Component
     private DateTime ParseTime(string text) =>
         TimeMgr.Instance is { } clock ? clock.ParseDateTime(text) : TimeMgr.TryParseDateTime(text, out var t) ? t : Runtime.Clock.Now;
 
+    /// <summary>Every loss of focus is noted and every return clears the note, so the rule measures only the last absence.</summary>
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!RuleApplies()) return;
         var store = LocalLoader.Instance;
         if (!focused)
         {
@@ -244,7 +245,9 @@ public sealed class CharLeftWealthMgr : Component
         }
         var text = store.GetStr(UNFOCUS_TIME, "");
         if (text.Length == 0) return;
-        if ((Runtime.Clock.Now - ParseTime(text)).TotalSeconds <= RETURN_AFTER_SECONDS) return;
+        store.SetStr(UNFOCUS_TIME, "");
+        if (!RuleApplies() || !TimeMgr.TryParseDateTime(text, out var left)) return;
+        if ((Runtime.Clock.Now - left).TotalSeconds <= RETURN_AFTER_SECONDS) return;
         Runtime.Log.Info("back after a long absence: the main scene opens again");
         SettingMgr.Instance?.mainPanel.ActivePanel(false);
         closeMailBox?.Invoke();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snugwell.Collections.Requests;
 using Snugwell.Engine;
 using Snugwell.Frame.Content;
 using Snugwell.Frame.Record;
@@ -18,6 +19,7 @@ public sealed class Character : Component
     public CharacterData? characterData;
     public InteriorInteract? curInteract;
     public CharStayData? curStayData;
+    public CharRequestMgr? requestMgr;
 
     public void InitChar()
     {
@@ -25,6 +27,7 @@ public sealed class Character : Component
         animMgr = GameObject.GetComponentInChildren<CharAnimMgr>(includeInactive: true)!;
         characterData = CharacterLoader.Instance.GetCharacterData(key);
         animMgr.InitCharAnim(this);
+        requestMgr = CharRequestMgr.Attach(this);
     }
 
     public void ActiveChar(bool show)
@@ -32,7 +35,11 @@ public sealed class Character : Component
         GameObject.SetActive(show);
         if (show && curInteract != null) ApplyInteract(curInteract);
         animMgr.ActiveChar(show);
+        requestMgr?.ActiveChar(show);
     }
+
+    /// <summary>Opens a request of that kind when the visitor is shown and has none open.</summary>
+    public bool Request(CharRequestType type) => GameObject.ActiveInHierarchy && requestMgr != null && requestMgr.Request(type);
 
     public void ShowUpChar() => animMgr.ShowUpChar();
 
@@ -55,6 +62,7 @@ public sealed class Character : Component
     {
         if (interact == null) return;
         animMgr.ApplyInteract(interact);
+        requestMgr?.ApplyInteract(interact);
     }
 
     public void ReleaseInteract() => curInteract = null;
@@ -63,6 +71,7 @@ public sealed class Character : Component
     {
         curInteract = null;
         animMgr.ReleaseChar();
+        requestMgr?.ReleaseChar();
     }
 
     public void StartTouch(Vector2 sPos) => animMgr.StartTouch(sPos);

@@ -124,7 +124,7 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>Puts a sprite on an image, nine-sliced when it has borders (a flat colour when the art is missing).</summary>
+    /// <summary>Gives the image a sprite by name, nine-sliced when it has borders; a flat colour when the art is missing.</summary>
     public static void Skin(Image image, string sprite, Color fallback)
     {
         var s = Sprites(image.Transform).Get(sprite);

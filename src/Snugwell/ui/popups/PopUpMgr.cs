@@ -33,6 +33,7 @@ public sealed class PopUpMgr : Component
         AddPopUpPanel<YesOrNoPopUpPanel>(PopUpType.yes_or_no);
         AddPopUpPanel<ConfirmPopUpPanel>(PopUpType.confirm);
         AddPopUpPanel<WarningPopUpPanel>(PopUpType.warning);
+        AddPopUpPanel<RetryOrQuitPopUpPanel>(PopUpType.retry_or_quit);
         AddPopUpPanel<ConfirmNoBtnPopUpPanel>(PopUpType.warning_no_btn);
         AddPopUpPanel<ConfirmNoBtnPopUpPanel>(PopUpType.confirm_no_btn);
         AddPopUpPanel<BlockPanel>(PopUpType.block);

@@ -15,4 +15,5 @@ public enum PopUpType
     lack_currency = 9,
     recommend_pocket = 10,
     mini_game_replay = 11,
+    retry_or_quit = 12,
 }

@@ -8,12 +8,13 @@ using Snugwell.UI.Text;
 
 namespace Snugwell.UI.Settings;
 
-/// <summary>The settings panel: the three sound switches, the language row, the consent and cloud buttons and close.</summary>
+/// <summary>The settings panel: the three sound switches, the language row, the saved games, the consent and cloud buttons and close.</summary>
 /// <remarks>The consent and cloud buttons stay hidden until their features hand over what the buttons run
 /// (<see cref="SetConsentHandler"/>, <see cref="SetCloudHandlers"/>).</remarks>
 public sealed class SettingMainPanel : Component
 {
     public LanguageMainPanel? languageMainPanel;
+    public SavedGamesPanel? savedGamesPanel;
     public Label? languageText;
     public GameObject? effectSoundOnObj;
     public GameObject? effectSoundOffObj;
@@ -62,7 +63,11 @@ public sealed class SettingMainPanel : Component
         _loader.AddLanguageChange(_languageListener);
     }
 
-    public void ActivePanel(bool show) => GameObject.SetActive(show);
+    public void ActivePanel(bool show)
+    {
+        if (!show) savedGamesPanel?.GameObject.SetActive(false);
+        GameObject.SetActive(show);
+    }
 
     public void OpenSetting()
     {
@@ -166,6 +171,12 @@ public sealed class SettingMainPanel : Component
     {
         languageMainPanel?.OpenLanguage();
         UiSounds.Click();
+    }
+
+    public void OnClickedSavedGames()
+    {
+        UiSounds.Click();
+        savedGamesPanel?.OpenPanel();
     }
 
     public void OnClickedCheckPermission() => _forcePermission?.Invoke(IgnoreResult);

@@ -27,6 +27,7 @@ internal static class SettingPanelBuilder
     public const string EnvirIcon = "ui/icon_envir";
     public const string LanguageIcon = "ui/icon_language";
     public const string TapCallIcon = "ui/icon_tap_call";
+    public const string SavedGamesIcon = "ui/icon_saved_games";
     public const string ArrowSprite = "ui/arrow_right";
 
     public static SettingMgr Build(Transform canvas)
@@ -36,13 +37,7 @@ internal static class SettingPanelBuilder
 
         var panelRoot = UiKit.Fill(nameof(SettingMainPanel), root);
         var main = panelRoot.GameObject.AddComponent<SettingMainPanel>();
-        var shield = UiKit.Dim(panelRoot, nameof(EmptyPanelTouchClose));
-        shield.GameObject.AddComponent<EmptyPanelTouchClose>();
-
-        var panel = UiKit.ColumnPanel("Panel", panelRoot, PanelWidth, new Padding(50, 50, 48, 64), 22);
-
-        var title = UiKit.Text("Title", panel.Transform, "word_setting", 64, bold: true);
-        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 110);
+        var panel = Sheet(panelRoot, "word_setting", out var shield);
 
         var effect = Row("MuteEffect", panel, EffectIcon, "word_sound_effect", main.OnClickedMuteEffect);
         (main.effectSoundOnObj, main.effectSoundOffObj) = Switch(effect);
@@ -58,6 +53,9 @@ internal static class SettingPanelBuilder
         Place(main.languageText.RectTransform, new Vector2(1, 0.5f), new Vector2(-84, -4), new Vector2(320, 110));
         UiKit.Picture("Arrow", language, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
 
+        var saved = Row("SavedGames", panel, SavedGamesIcon, "word_saved_games", main.OnClickedSavedGames, labelRight: 110);
+        UiKit.Picture("Arrow", saved, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
+
         var consent = PairRow("ConsentRow", panel);
         main.consentRow = consent.GameObject;
         main.checkPermissionBtn = PairButton("CheckPermission", consent, "word_permission", main.OnClickedCheckPermission);
@@ -71,16 +69,35 @@ internal static class SettingPanelBuilder
         var close = UiKit.PinkButton("Close", panel.Transform, "word_close", new Vector2(0.5f, 0f), Vector2.Zero, CloseSize);
         close.OnClick.AddListener(main.OnClickedClose);
 
-        var open = panelRoot.GameObject.AddComponent<CanvasOpenEffect>();
-        open.canvasBgImgs.Add(shield);
-        open.panelTr = panel.Transform;
+        Opening(panelRoot, shield, panel);
 
         // Built after the settings, so it draws above them.
         main.languageMainPanel = LanguageMainPanel.Build(root);
+        main.savedGamesPanel = SavedGamesPanelBuilder.Build(root);
 
         mgr.mainPanel = main;
         mgr.InitMgr();
         return mgr;
+    }
+
+    /// <summary>A sheet of the settings on <paramref name="root"/>: a dimmed backdrop that closes it on a touch, and the
+    /// cream panel stacking its rows under the title.</summary>
+    internal static Image Sheet(RectTransform root, string titleKey, out Image shield)
+    {
+        shield = UiKit.Dim(root, nameof(EmptyPanelTouchClose));
+        shield.GameObject.AddComponent<EmptyPanelTouchClose>();
+        var panel = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), 22);
+        var title = UiKit.Text("Title", panel.Transform, titleKey, 64, bold: true);
+        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 110);
+        return panel;
+    }
+
+    /// <summary>The sheet's opening: the backdrop fades in and the panel pops up.</summary>
+    internal static void Opening(RectTransform root, Image shield, Image panel)
+    {
+        var open = root.GameObject.AddComponent<CanvasOpenEffect>();
+        open.canvasBgImgs.Add(shield);
+        open.panelTr = panel.Transform;
     }
 
     /// <summary>A card that is one button: icon, label and whatever the caller puts on its right.</summary>

@@ -1,3 +1,5 @@
+using Snugwell.Capture.Gallery;
+using Snugwell.Tests.Capture.Share;
 using Snugwell.Ads.House;
 using Snugwell.Ads.Placements;
 using Snugwell.Collections.Calls;
@@ -45,6 +47,9 @@ public sealed class GameServicesTests : IDisposable
             Analytics = _analytics,
             Attribution = _attribution,
             Notifications = _notifications,
+            Gallery = new FolderGallerySaver(Path.Combine(_f.DataDir, "pictures")),
+            StoragePermission = new GrantedStoragePermission(),
+            Share = new FakeShareService(),
         };
         SnugwellGame.Start(_f.Host.Runtime, _f.Settings, services);
         Assert.True(_f.Host.StepUntil(() => InGameMgr.Instance != null && ShopMgr.Instance != null, 600), "the main scene never opened");

@@ -72,26 +72,77 @@ public sealed class UserDataTests
     [InlineData("\"text\"", "record should be an object")]
     [InlineData("REMOVE:USER_POCKET_DATA_IDX", "\"USER_POCKET_DATA_IDX\" is missing")]
     [InlineData("REMOVE:USER_BG_DATA_IDX", "\"USER_BG_DATA_IDX\" is missing")]
-    [InlineData("REMOVE:curPocketKey", "\"curPocketKey\" is missing")]
-    [InlineData("REMOVE:heart", "\"heart\" is missing")]
-    [InlineData("REMOVE:presetPlacementDatas", "USER_POCKET_DATA_IDX[0]: member \"presetPlacementDatas\" is missing")]
-    [InlineData("SET:heart=\"120\"", "\"heart\" should be a number, found a string")]
-    [InlineData("SET:heart=1e12", "\"heart\" is out of range")]
-    [InlineData("SET:star=null", "\"star\" should be a number, found null")]
-    [InlineData("SET:curBgKey=5", "\"curBgKey\" should be a string")]
     [InlineData("SET:USER_BG_DATA_IDX={}", "\"USER_BG_DATA_IDX\" should be an array")]
-    [InlineData("SET:USER_G_DATA_IDX=[1]", "USER_G_DATA_IDX[0] should be an object")]
-    [InlineData("SET:USER_G_DATA_IDX=[{\"key\":\"g\"}]", "USER_G_DATA_IDX[0]: member \"ownTime\" is missing")]
-    public void AnUnreadableTextIsRefusedByNameAndChangesNothing(string damage, string expectedError)
+    [InlineData("SET:USER_POCKET_DATA_IDX=null", "\"USER_POCKET_DATA_IDX\" should be an array")]
+    public void OnlyATextWithoutTheRequiredArraysIsRefusedByNameAndChangesNothing(string damage, string expectedError)
     {
         var text = Damage(_samples.Full(1).ToJsonUserData(), damage);
         var record = _samples.Full(3);
         var before = record.ToJsonUserData();
 
-        Assert.False(record.LoadUserData(text, out var error));
+        Assert.Equal(RecordOutcome.Refused, record.ReadUserData(text, out var error));
 
         Assert.Contains(expectedError, error);
         Assert.Equal(before, record.ToJsonUserData());
+    }
+
+    // Each damage leaves the rest of the record as it was: hearts, pockets, furniture.
+    [Theory]
+    [InlineData("REMOVE:os", "\"os\" missing")]
+    [InlineData("REMOVE:uuid", "\"uuid\" missing")]
+    [InlineData("REMOVE:lastLogin", "\"lastLogin\" missing")]
+    [InlineData("REMOVE:curPocketKey", "\"curPocketKey\" missing")]
+    [InlineData("SET:curBgKey=5", "\"curBgKey\" unreadable")]
+    [InlineData("SET:star=null", "\"star\" unreadable")]
+    [InlineData("SET:star=\"7\"", "\"star\" unreadable")]
+    [InlineData("REMOVE:presetPlacementDatas", "\"presetPlacementDatas\" unreadable")]
+    [InlineData("SET:USER_G_DATA_IDX=[1]", "1 unreadable item(s) dropped")]
+    [InlineData("SET:USER_G_DATA_IDX=7", "\"USER_G_DATA_IDX\" should be an array")]
+    public void AMissingOrUnreadableMemberTakesItsDefaultAndTheRestIsKept(string damage, string expectedNote)
+    {
+        var full = _samples.Full();
+        var record = new UserData();
+
+        Assert.Equal(RecordOutcome.Repaired, record.ReadUserData(Damage(full.ToJsonUserData(), damage), out var notes));
+
+        Assert.Contains(expectedNote, notes);
+        Assert.Equal(120, record.heart);
+        Assert.Equal(2, record.userPocketDatas.Count);
+        Assert.Equal(2, record.userPocketDatas[0].ownInteriorDatas.Count);
+        Assert.Equal("char_fox", record.userPocketDatas[1].charStayDatas[0].charKey);
+        Assert.Equal("bg_flat", Assert.Single(record.userBackgroundDatas).key);
+    }
+
+    [Theory]
+    [InlineData("SET:heart=1e12", int.MaxValue)]
+    [InlineData("SET:heart=2147483648", int.MaxValue)]
+    [InlineData("SET:heart=-1e300", int.MinValue)]
+    [InlineData("SET:heart=\"120\"", 0)]
+    [InlineData("REMOVE:heart", 0)]
+    public void HeartsOutOfRangeStopAtTheEndAndUnreadableHeartsAreZero(string damage, int expected)
+    {
+        var record = new UserData();
+        Assert.Equal(RecordOutcome.Repaired, record.ReadUserData(Damage(_samples.Full().ToJsonUserData(), damage), out _));
+        Assert.Equal(expected, record.heart);
+        Assert.Equal(7, record.star);
+    }
+
+    [Fact]
+    public void AnUnreadableListItemIsDroppedAlone()
+    {
+        var node = JsonNode.Parse(_samples.Full(3).ToJsonUserData())!.AsObject();
+        var pockets = node["USER_POCKET_DATA_IDX"]!.AsArray();
+        pockets[1]!.AsObject().Remove("pocketKey");
+        pockets[2]!["ownInteriorDatas"]!.AsArray().Add(JsonValue.Create("not an item"));
+        node["USER_BG_DATA_IDX"]!.AsArray().Add(new JsonObject { ["key"] = 12 });
+        var record = new UserData();
+
+        Assert.Equal(RecordOutcome.Repaired, record.ReadUserData(node.ToJsonString(), out var notes));
+
+        Assert.Equal(new[] { "pocket_camping", "pocket_2" }, record.userPocketDatas.Select(p => p.pocketKey));
+        Assert.Equal(2, record.userPocketDatas[1].ownInteriorDatas.Count);
+        Assert.Equal("bg_flat", Assert.Single(record.userBackgroundDatas).key);
+        Assert.Contains("3 unreadable item(s) dropped", notes);
     }
 
     [Fact]

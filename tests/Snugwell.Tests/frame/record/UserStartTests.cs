@@ -105,7 +105,7 @@ public sealed class UserStartTests : IDisposable
             { "not JSON", "hello, world" },
             { "wrong shape", "[1,2,3]" },
             { "required member missing", good.Replace("\"USER_BG_DATA_IDX\"", "\"USER_BG\"") },
-            { "wrong type", good.Replace("\"heart\":120", "\"heart\":\"120\"") },
+            { "wrong type of a required array", good.Replace("\"USER_POCKET_DATA_IDX\":[", "\"USER_POCKET_DATA_IDX\":7,\"x\":[") },
             { "huge and nested", new string('[', 3_000_000) },
         };
     }

@@ -94,7 +94,6 @@ public sealed class DepartureSceneTests : IDisposable
         AdMgr.Instance!.isPlayAd = advertPlaying;
         fox.leftTime = T(Host.Clock.Now.AddSeconds(10));
         var before = _v.InGame;
-        var lostFocusAt = Host.Clock.Now;
 
         Away(seconds);
 
@@ -105,12 +104,37 @@ public sealed class DepartureSceneTests : IDisposable
             Assert.Equal("char_fox", fox.charKey);
             return;
         }
-        Assert.Equal(T(lostFocusAt), _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, ""));
+        // The return clears the note, so the next absence is measured on its own.
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
         Host.Advance(SwitchMgr.WaitSeconds + 0.2);
         Assert.Equal(SceneNames.Main, Host.Scene.Name);
         Assert.True(Host.StepUntil(() => InGameMgr.Instance is { } now && now != before && now.ranSteps.Count > 0, 60));
         Assert.Empty(fox.charKey);
         Assert.True(Panel.IsShown);
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
+    }
+
+    [Fact]
+    public void OnlyTheLastAbsenceCountsForTheReturnRuleAndOneWhileTheRuleIsOffIsNotedAllTheSame()
+    {
+        _v.Reopen();
+        Assert.True(Host.StepUntil(() => Snugwell.Room.View.CameraMgr.Instance!.initCamara, 300));
+        var before = _v.InGame;
+
+        Away(5);
+        Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
+        Host.Clock.Advance(TimeSpan.FromMinutes(10));
+        AdMgr.Instance!.isPlayAd = true;
+        Host.Runtime.SetFocus(false);
+        Assert.Equal(T(Host.Clock.Now), _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, ""));
+        Host.Clock.Advance(5);
+        Host.Runtime.SetFocus(true);
+        Host.Step();
+        AdMgr.Instance.isPlayAd = false;
+        Away(5);
+
+        Assert.Equal(SceneNames.Main, Host.Scene.Name);
+        Assert.Same(before, InGameMgr.Instance);
         Assert.Equal("", _v.Game.Store.GetStr(CharLeftWealthMgr.UNFOCUS_TIME, "x"));
     }
 
