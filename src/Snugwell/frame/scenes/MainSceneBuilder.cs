@@ -67,7 +67,7 @@ public static class MainSceneBuilder
         BuildWatchButtons(watchCanvas);
         var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
 
-        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
+        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", AppQuitPanel.SortingOrder);
         var quit = BuildQuitPanel(quitCanvas.Transform);
 
         var mgrObj = scene.CreateObject("InGameMgr");
@@ -91,6 +91,8 @@ public static class MainSceneBuilder
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
         watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         watchMgr.inputBlockers.Add(() => charMove.draggingChar);
+        var modals = new ModalPanels();
+        modals.Add("left wealth", () => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inviteMgr = mgrObj.AddComponent<InviteMgr>();
         inviteMgr.inviteStateBtn = callBtn;
@@ -107,11 +109,13 @@ public static class MainSceneBuilder
         inGame.heartMgr = heartMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
+        inGame.modalPanels = modals;
         inGame.inviteMgr = inviteMgr;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
         watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
+        modals.Add("invite", () => invitePanel.GameObject.ActiveSelf, invitePanel.OnClickedClose);
 
         var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
         watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
@@ -119,13 +123,16 @@ public static class MainSceneBuilder
         MoveToShopBtn.Create(hearts.Transform);
         MoveToShopBtn.Create(stars.Transform);
         var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
-        // Both cover the room: a drag or the wheel there is meant for them.
-        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
+        modals.Add("bonus", () => bonus.lackWealthBonusPanel.IsShown, () => bonus.lackWealthBonusPanel.CloseByBackKey());
+        modals.Add("shop", () => shop.IsOpen, shop.CloseShop);
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
+        // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
+        watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.
