@@ -49,6 +49,7 @@ public static class MainSceneBuilder
 
         var light = scene.CreateObject("GlobalLight2D").AddComponent<GlobalLight2D>();
         var bgMgr = BuildBackgrounds(scene);
+        cameraMgr.backdrop = bgMgr.Backdrop;
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();

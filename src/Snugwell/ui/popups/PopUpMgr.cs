@@ -23,6 +23,14 @@ public sealed class PopUpMgr : Component
     // One record per kind on screen, with the scene that asked for it.
     private readonly List<(PopUpRecord record, Scene scene)> _shown = new();
 
+    /// <summary>How many pop-ups <see cref="recentPopUps"/> keeps.</summary>
+    public const int RecentCount = 64;
+
+    private readonly Queue<(PopUpType type, string text)> _recent = new();
+
+    /// <summary>The last <see cref="RecentCount"/> pop-ups asked for, oldest first, by kind and text only (for logs and tests).</summary>
+    public IReadOnlyCollection<(PopUpType type, string text)> recentPopUps => _recent;
+
     /// <summary>The pop-ups on screen now, in the order they were shown; a hidden one leaves the list with its callback.</summary>
     public IReadOnlyList<PopUpRecord> shownPopUps
     {
@@ -138,6 +146,8 @@ public sealed class PopUpMgr : Component
         Prune();
         _shown.RemoveAll(s => s.record.type == record.type);
         var texts = record.text.Length > 0 ? record.text : $"{record.title} / {record.content}";
+        _recent.Enqueue((record.type, texts));
+        if (_recent.Count > RecentCount) _recent.Dequeue();
         var panel = GetPopUpPanel(record.type);
         if (panel == null)
         {
