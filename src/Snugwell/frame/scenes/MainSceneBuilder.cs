@@ -129,6 +129,15 @@ public static class MainSceneBuilder
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
+        watchCanvas.SetHandler("MyPocket", () =>
+        {
+            RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
+            inGame.ShowCanvas(MainSection.myPocket);
+        });
+        RedDotPanel.Create(watchCanvas.buttons["MyPocket"].Transform, RedDotCategory.myPocket);
+        // The my-pocket view is left like a panel: the back key returns to the room.
+        modals.Add("my pocket", () => inGame.curSection == MainSection.myPocket, () => inGame.ShowCanvas(MainSection.watch));
+
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);

@@ -170,4 +170,60 @@ public sealed class MyPocketPanelTests : IDisposable
         panel.shopHandler = null;
         Assert.False(panel.shopBtn.GameObject.ActiveSelf);
     }
+
+    private bool Dot(RedDotCategory c) => RedDotMgr.Instance!.redDotPanels.Any(p => p.category == c && p.IsOn);
+
+    [Fact]
+    public void TheMyPocketButtonOpensTheViewClearsItsDotAndTheViewIsLeftByItsButtonOrTheBackKey()
+    {
+        WaitForCamera();
+        var button = _f.Host.Scene.FindComponent<WatchCanvas>()!.buttons["MyPocket"];
+        Assert.True(button.GameObject.ActiveSelf);
+        RedDotMgr.Instance!.ActiveRedDot(true, RedDotCategory.myPocket);
+        Tap(button);
+        Assert.Equal(MainSection.myPocket, Game.curSection);
+        Assert.False(Dot(RedDotCategory.myPocket));
+        Tap(Panel.backBtn!);
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.False(Panel.backBtn!.GameObject.ActiveSelf);
+
+        Tap(button);
+        _f.Host.Runtime.Input.InjectKey(Key.Escape, true);
+        _f.Host.Step();
+        _f.Host.Runtime.Input.InjectKey(Key.Escape, false);
+        _f.Host.Step();
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.False(Game.quitPanel.IsShown);
+    }
+
+    [Fact]
+    public void AVisitorArrivingInAnotherPocketLightsThePocketDotsUntilTheirButtonsAreUsed()
+    {
+        WaitForCamera();
+        Assert.False(Dot(RedDotCategory.myPocket));
+        Assert.False(Dot(RedDotCategory.nextPocket));
+        var cafe = _f.User.GetUserPocketData("pocket_cafe")!;
+        cafe.charStayDatas.Add(new CharStayData { charKey = "char_fox", leftTime = "12/22/2026 12:00:00", pocketKey = "pocket_cafe" });
+        Game.UpdatePocket();
+        Assert.True(Dot(RedDotCategory.myPocket));
+        Assert.True(Dot(RedDotCategory.nextPocket));
+        Tap(Panel.nextBtn!);
+        Assert.False(Dot(RedDotCategory.nextPocket));
+        // Seen once, the same visitor does not light them again.
+        _f.Host.Advance(1.5);
+        Tap(Panel.preBtn!);
+        _f.Host.Advance(1.5);
+        Game.UpdatePocket();
+        Assert.False(Dot(RedDotCategory.nextPocket));
+    }
+
+    [Fact]
+    public void ABoughtPocketLightsTheMyPocketDot()
+    {
+        WaitForCamera();
+        _f.User.AddPocket("pocket_bedroom");
+        _f.Host.Step();
+        Game.stateMgr.ChangePocket("pocket_bedroom");
+        Assert.True(Dot(RedDotCategory.myPocket));
+    }
 }
