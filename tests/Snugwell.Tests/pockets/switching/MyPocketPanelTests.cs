@@ -10,6 +10,7 @@ using Snugwell.Room.View;
 using Snugwell.UI.Motion;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
+using Snugwell.UI.Sound;
 using Snugwell.UI.Text;
 
 namespace Snugwell.Tests.Pockets.Switching;
@@ -225,5 +226,21 @@ public sealed class MyPocketPanelTests : IDisposable
         _f.Host.Step();
         Game.stateMgr.ChangePocket("pocket_bedroom");
         Assert.True(Dot(RedDotCategory.myPocket));
+    }
+
+    [Fact]
+    public void ThePocketOnScreenPlaysTheAmbienceItNamesAndASwitchStopsIt()
+    {
+        WaitForCamera();
+        SoundMgr.Instance!.MuteEnvir(false);
+        var camp = Pocket("pocket_camping").GameObject.GetComponentInChildren<EnvirSoundPlayer>()!;
+        Assert.Equal(EnvirSoundType.nature, camp.envirSoundType);
+        Assert.True(camp.audioSource!.IsPlaying);
+        Assert.Contains(camp.audioSource, SoundMgr.Instance.envirSources);
+        Tap(Panel.nextBtn!);
+        _f.Host.Advance(1.5);
+        // The café names none: only the campsite's loop played, and it stopped with its pocket.
+        Assert.Null(Pocket("pocket_cafe").GameObject.GetComponentInChildren<EnvirSoundPlayer>(includeInactive: true));
+        Assert.False(camp.audioSource.IsPlaying);
     }
 }
