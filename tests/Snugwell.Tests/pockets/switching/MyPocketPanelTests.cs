@@ -243,4 +243,85 @@ public sealed class MyPocketPanelTests : IDisposable
         Assert.Null(Pocket("pocket_cafe").GameObject.GetComponentInChildren<EnvirSoundPlayer>(includeInactive: true));
         Assert.False(camp.audioSource.IsPlaying);
     }
+
+    /// <summary>Records the switch fan-out reaching a point's action.</summary>
+    public sealed class SwitchSpy : Snugwell.Room.Interact.InteractActionInfo
+    {
+        public readonly List<string> calls = new();
+        public override void StartSwitchPocket() => calls.Add("start");
+        public override void EndSwitchPocket() => calls.Add("end");
+    }
+
+    private SwitchSpy Spy(string pocket)
+    {
+        var point = Pocket(pocket).GetInteractInteriorList()[0];
+        var spy = point.GameObject.AddComponent<SwitchSpy>();
+        point.actionInfos.Add(spy);
+        return spy;
+    }
+
+    public static TheoryData<string> Moves => ["next", "previous", "jump forward", "jump back"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void APocketComesInFromTheSideItsPlaceIsOnAndTheOldOneLeavesToTheOther(string move)
+    {
+        WaitForCamera();
+        if (move is "previous" or "jump back")
+        {
+            Game.stateMgr.ChangePocket("pocket_cafe");
+            _f.Host.Advance(1.1);
+        }
+        var (from, to) = move is "next" or "jump forward" ? ("pocket_camping", "pocket_cafe") : ("pocket_cafe", "pocket_camping");
+        switch (move)
+        {
+            case "next": Tap(Panel.nextBtn!); break;
+            case "previous": Tap(Panel.preBtn!); break;
+            default: Game.stateMgr.ChangePocket(to); break;
+        }
+        _f.Host.Advance(0.45);
+        var towardNext = move is "next" or "jump forward";
+        // The newcomer is most of the way in from its side; the old one most of the way out to the other.
+        Assert.InRange(Pocket(to).Transform.Position.X * (towardNext ? 1 : -1), 0.5f, 3f);
+        Assert.InRange(Pocket(from).Transform.Position.X * (towardNext ? -1 : 1), 27f, 29.5f);
+        _f.Host.Advance(0.6);
+        Assert.Equal(to, Game.pocketMgr.pocket!.key);
+    }
+
+    [Fact]
+    public void AStepRunsTheSwitchFanOutAroundTheSlideResetsTheCallGaugeAndFramesTheNewPocket()
+    {
+        WaitForCamera();
+        var (old, next) = (Spy("pocket_camping"), Spy("pocket_cafe"));
+        var gauge = Game.inviteMgr!.inviteStateBtn!;
+        gauge.fillGauge = 60;
+        var cafe = Pocket("pocket_cafe");
+        cafe.RTLimitTr!.LocalPosition = new Vector2(14, 16);
+        Tap(Panel.nextBtn!);
+        Assert.Equal(0, gauge.fillGauge);
+        Assert.Equal(["start"], old.calls);
+        Assert.Equal(["start"], next.calls);
+        _f.Host.Advance(1.1);
+        Assert.Equal(["start", "end"], old.calls);
+        Assert.Equal(["start", "end"], next.calls);
+        // The limits are the new pocket's, taken once it stands at the centre.
+        Assert.Equal(14f, CameraMgr.Instance!.rightLimit, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(MainSection.deco)]
+    [InlineData(MainSection.myPocket)]
+    public void ABoughtPocketIsShownInTheRoomViewWithoutTheSwitchFanOut(MainSection from)
+    {
+        WaitForCamera();
+        var spy = Spy("pocket_camping");
+        var gauge = Game.inviteMgr!.inviteStateBtn!;
+        gauge.fillGauge = 60;
+        Game.ShowCanvas(from);
+        Game.stateMgr.ChangePocket("pocket_cafe");
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.Equal(0, gauge.fillGauge);
+        _f.Host.Advance(1.1);
+        Assert.Empty(spy.calls);
+    }
 }

@@ -113,6 +113,21 @@ public sealed class CameraMgrTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1)]     // at the top
+    [InlineData(-1)]    // at the bottom
+    public void APanPastTheTopOrTheBottomKeepsThatAxisWhileTheOtherFollows(int side)
+    {
+        Open();
+        var startY = side > 0 ? _cam.topLimit - Size - 0.2f : _cam.bottomLimit + Size + 0.2f;
+        _cam.Transform.Position = new Vector2(0, startY);
+        // A finger moving down shows more above, moving up more below; sideways it moves the view too.
+        _f.Host.Drag(new Vector2(270, 480), new Vector2(230, 480 + side * 60));
+        Assert.Equal(startY, Pos.Y, 0.0001f);
+        Assert.Equal(40f / 96f, Pos.X, 0.001f);
+        AssertInside();
+    }
+
+    [Theory]
     [InlineData(-20, 11f, 6.9f)]
     [InlineData(20, 1.5f, 6.2f)]
     public void TheWheelClampsTheZoomAtEitherEndAndTheViewStaysInside(float wheel, float size, float y)
