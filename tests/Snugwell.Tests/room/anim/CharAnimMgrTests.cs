@@ -107,6 +107,8 @@ public class CharAnimMgrTests
     {
         using var v = new VisitorScene();
         var fox = PlaceFox(v);
+        // A base request of its own, so that the greeting's return would show if it were left pending.
+        fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "sit", sortingOrder = 7 });
         fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "stand_hi", loopTime = 1.5f, sortingOrder = 7 });
         v.Game.Host.Advance(0.5);
         fox.animMgr.StartTouch(Vector2.Zero);
