@@ -303,8 +303,13 @@ public sealed class CameraMgrTests : IDisposable
     {
         Open();
         _cam.MoveTo(new Vector2(x, y), 3f, 0.5f, null);
-        Assert.True(_f.Host.StepUntil(() => !_cam.isMoveing, 120), edge);
-        AssertInside();
+        // Inside on every frame of the flight, not only once it has ended.
+        for (var frame = 0; frame < 120 && _cam.isMoveing; frame++)
+        {
+            _f.Host.Step();
+            AssertInside();
+        }
+        Assert.False(_cam.isMoveing, edge);
     }
 
     [Fact]
