@@ -13,9 +13,6 @@ public sealed class ModalPanels
     /// <summary>True while any of the panels is open.</summary>
     public bool AnyOpen => _panels.Any(p => p.isOpen());
 
-    /// <summary>The open panel on top, or null.</summary>
-    public string? TopOpen => _panels.LastOrDefault(p => p.isOpen()).name;
-
     /// <summary>Closes the open panel on top when it can be closed; false when none is open or the top one cannot be.</summary>
     public bool CloseTop()
     {

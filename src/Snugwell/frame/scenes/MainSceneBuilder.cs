@@ -90,8 +90,8 @@ public static class MainSceneBuilder
         watchMgr.watchCanvas = watchCanvas;
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
-        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         watchMgr.inputBlockers.Add(() => charMove.draggingChar);
+        // The panels over the room, lowest first; the welcome-back panel is ended only by its own buttons.
         var modals = new ModalPanels();
         modals.Add("left wealth", () => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
