@@ -1,6 +1,7 @@
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
 using Snugwell.Frame.Clock;
+using Snugwell.Frame.Content;
 using Snugwell.Frame.Record;
 using Snugwell.Frame.Store;
 using Snugwell.UI.Popups;
@@ -23,6 +24,7 @@ public static class GameFrame
         holder.AddComponent<User>().isTestMode = settings.TestMode;
         holder.AddComponent<PopUpMgr>();
         holder.AddComponent<StoreFaultNotice>();
+        holder.AddComponent<ContentProblemNotice>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         AdMgr.Create(holder, services);

@@ -20,6 +20,7 @@ using Snugwell.Pockets.Stays;
 using Snugwell.Pockets.Switching;
 using Snugwell.Pockets.Wealth;
 using Snugwell.Room.View;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Frame.Main;
 
@@ -54,6 +55,9 @@ public sealed class InGameMgr : Component
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
+    /// <summary>The scene's panels over the room, which the back key closes first.</summary>
+    public ModalPanels modalPanels = new();
+
     /// <summary>Starts a tutorial by its type's name; the tutorial engine takes it over when it is built.</summary>
     public Action<string> playTutorial = name => GameContext.Log.Info("tutorial " + name);
 
@@ -79,7 +83,26 @@ public sealed class InGameMgr : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && _curSection == MainSection.watch) quitPanel.OpenQuitPanel();
+        if (Input.BackPressed) BackKey();
+    }
+
+    /// <summary>The back key: a second press dismisses the quit question; otherwise the pop-up or panel on top closes
+    /// if it may; the question is asked from the bare room, or over what the back key cannot close.</summary>
+    public void BackKey()
+    {
+        if (quitPanel.IsShown)
+        {
+            quitPanel.OnClickedNo();
+            return;
+        }
+        if (PopUpMgr.Instance is { AnyModalShown: true } popUps)
+        {
+            // What waits for its opener stays; the question comes over it.
+            if (!popUps.CloseTopClosable()) quitPanel.OpenQuitPanel();
+            return;
+        }
+        if (modalPanels.CloseTop()) return;
+        if (_curSection == MainSection.watch || modalPanels.AnyOpen) quitPanel.OpenQuitPanel();
     }
 
     /// <summary>The start-up, in its fixed order of 27 steps.</summary>

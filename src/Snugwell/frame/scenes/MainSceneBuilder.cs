@@ -55,6 +55,7 @@ public static class MainSceneBuilder
 
         var light = scene.CreateObject("GlobalLight2D").AddComponent<GlobalLight2D>();
         var bgMgr = BuildBackgrounds(scene);
+        cameraMgr.backdrop = bgMgr.Backdrop;
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
@@ -73,7 +74,7 @@ public static class MainSceneBuilder
         BuildWatchButtons(watchCanvas);
         var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
 
-        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
+        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", AppQuitPanel.SortingOrder);
         var quit = BuildQuitPanel(quitCanvas.Transform);
 
         var mgrObj = scene.CreateObject("InGameMgr");
@@ -95,8 +96,10 @@ public static class MainSceneBuilder
         watchMgr.watchCanvas = watchCanvas;
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
-        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         watchMgr.inputBlockers.Add(() => charMove.draggingChar);
+        // The panels over the room, lowest first; the welcome-back panel is ended only by its own buttons.
+        var modals = new ModalPanels();
+        modals.Add("left wealth", () => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inviteMgr = mgrObj.AddComponent<InviteMgr>();
         inviteMgr.inviteStateBtn = callBtn;
@@ -113,11 +116,13 @@ public static class MainSceneBuilder
         inGame.heartMgr = heartMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
+        inGame.modalPanels = modals;
         inGame.inviteMgr = inviteMgr;
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
         watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
+        modals.Add("invite", () => invitePanel.GameObject.ActiveSelf, invitePanel.OnClickedClose);
 
         var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
         watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
@@ -125,8 +130,8 @@ public static class MainSceneBuilder
         MoveToShopBtn.Create(hearts.Transform);
         MoveToShopBtn.Create(stars.Transform);
         var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
-        // Both cover the room: a drag or the wheel there is meant for them.
-        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
+        modals.Add("bonus", () => bonus.lackWealthBonusPanel.IsShown, () => bonus.lackWealthBonusPanel.CloseByBackKey());
+        modals.Add("shop", () => shop.IsOpen, shop.CloseShop);
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
@@ -145,9 +150,20 @@ public static class MainSceneBuilder
         var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
         BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
+        watchCanvas.SetHandler("MyPocket", () =>
+        {
+            RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
+            inGame.ShowCanvas(MainSection.myPocket);
+        });
+        RedDotPanel.Create(watchCanvas.buttons["MyPocket"].Transform, RedDotCategory.myPocket);
+        // The my-pocket view is left like a panel: the back key returns to the room.
+        modals.Add("my pocket", () => inGame.curSection == MainSection.myPocket, () => inGame.ShowCanvas(MainSection.watch));
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
+        // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
+        watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.

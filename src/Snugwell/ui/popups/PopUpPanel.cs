@@ -19,6 +19,13 @@ public abstract class PopUpPanel : Component
 
     public bool IsShown => !IsDestroyed && GameObject.ActiveSelf;
 
+    /// <summary>While shown, the pop-up covers the room and the room takes no input.</summary>
+    public virtual bool Modal => true;
+
+    /// <summary>The back key may close it (a dialog answers <see cref="CallbackResult.fail"/>); a cover that waits for
+    /// its opener may not.</summary>
+    public virtual bool Closable => true;
+
     /// <summary>Caches the rectangle, builds the view the first time and hides the panel.</summary>
     public virtual void InitPanel()
     {

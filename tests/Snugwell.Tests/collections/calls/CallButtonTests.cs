@@ -59,7 +59,7 @@ public class CallButtonTests
         s.Up();
 
         // Pressed again, the pocket is full: only the toast.
-        s.Game.PopUps.shownPopUps.Clear();
+        s.Game.PopUps.ClosePopUp(Snugwell.UI.Popups.PopUpType.toast);
         s.Down();
         Assert.Equal([InviteStateBtn.FullPocketMessage], s.Toasts);
         Assert.False(s.RingShown);

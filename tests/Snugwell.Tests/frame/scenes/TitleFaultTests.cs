@@ -55,7 +55,8 @@ public sealed class TitleFaultTests : IDisposable
         Assert.True(_game.Host.StepUntil(() => Asked != null, 300));
         Assert.Equal(TitleMgr.StartFailedMessage, Asked!.content);
         Asked.callback!(CallbackResult.fail);
-        Assert.True(_game.Host.StepUntil(() => calls == 2 && _game.PopUps.shownPopUps.Count(p => p.type == PopUpType.retry_or_quit) == 2, 300));
+        Assert.True(_game.Host.StepUntil(() => calls == 2 && _game.PopUps.recentPopUps.Count(p => p.type == PopUpType.retry_or_quit) == 2
+            && _game.PopUps.shownPopUps.Any(p => p.type == PopUpType.retry_or_quit), 300));
 
         _game.PopUps.shownPopUps.Last().callback!(CallbackResult.success);
         _game.Host.Step(2);
