@@ -27,6 +27,8 @@ public static class CloudServer
         builder.Logging.AddSimpleConsole(o => o.SingleLine = true);
         // The framework's own request lines would repeat ours; its warnings and errors still come through.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        // Its request lines carry the query string, where a careless client might put a secret: never written.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         logging?.Invoke(builder.Logging);
 
         var store = options.Postgres != null ? CloudStore.Postgres(options.Postgres) : CloudStore.Sqlite(options.DataDir!);
