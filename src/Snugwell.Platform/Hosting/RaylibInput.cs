@@ -25,6 +25,8 @@ internal sealed class RaylibInput
         }
         var wheel = Raylib.GetMouseWheelMoveV().Y;
         if (wheel != 0) input.InjectWheel(wheel);
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            input.InjectText(char.ConvertFromUtf32(c));
         foreach (var (raylibKey, key) in KeyMap.Pairs)
         {
             if (Raylib.IsKeyPressed(raylibKey)) input.InjectKey(key, true);
