@@ -5,6 +5,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Store;
 using Snugwell.Online.Analytics;
+using Snugwell.Online.Cloud;
 using Snugwell.Online.Notifications;
 
 namespace Snugwell.Frame.Boot;
@@ -13,8 +14,7 @@ namespace Snugwell.Frame.Boot;
 /// replaces any of them with <c>with { … }</c> or builds the whole set from fakes.</summary>
 /// <remarks>The managers keep their single instances; they take their services from here (through
 /// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The gallery saver,
-/// the share sheet and the cloud database (whose start-up <see cref="TitleServices"/> stands in for) join this set when
-/// they are built.</remarks>
+/// the share sheet join this set when they are built.</remarks>
 public sealed record GameServices
 {
     /// <summary>Folder of the local store (<see cref="LocalLoader.Instance"/> opens it there on first use).</summary>
@@ -39,6 +39,12 @@ public sealed record GameServices
 
     public required ILocalNotificationService Notifications { get; init; }
 
+    /// <summary>The cloud server; null when none is configured (sign-in, upload and download then say so).</summary>
+    public ICloudService? Cloud { get; init; }
+
+    /// <summary>The cloud's database instances; null with <see cref="Cloud"/>.</summary>
+    public CloudAddresses? CloudAddresses { get; init; }
+
     /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
     /// house adverts, the analytics log of the data folder and a schedule kept in the local store.</summary>
     public static GameServices Desktop(GameSettings settings, GameRuntime runtime)
@@ -54,6 +60,8 @@ public sealed record GameServices
             Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
             // The store is opened lazily: a test may close and reopen it between the services' making and its use.
             Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now),
+            Cloud = settings.Cloud is { } cloud && !settings.NetworkOffline ? new CloudHttp(cloud.Server, settings.CloudRequestTimeout, runtime.Log) : null,
+            CloudAddresses = settings.Cloud,
         };
     }
 

@@ -8,7 +8,7 @@ namespace Snugwell.UI.Settings;
 
 /// <summary>Lays out the settings panel in the game's look: a dimmed backdrop, a cream panel whose rows stack and
 /// fold away when hidden, and the language selection above it.</summary>
-internal static class SettingPanelBuilder
+public static class SettingPanelBuilder
 {
     public const float PanelWidth = 920;
     public static readonly Vector2 RowSize = new(820, 150);
@@ -124,10 +124,13 @@ internal static class SettingPanelBuilder
         return row;
     }
 
+    private static GameObject PairButton(string name, RectTransform row, string captionKey, Action onClick) =>
+        CardButton(name, row, captionKey, PairButtonSize, onClick, new Vector2(0, 0.5f));
+
     /// <summary>A cream card button with a dark caption, quieter than the pink close button beneath.</summary>
-    private static GameObject PairButton(string name, RectTransform row, string captionKey, Action onClick)
+    public static GameObject CardButton(string name, Transform parent, string captionKey, Vector2 size, Action onClick, Vector2? anchor = null)
     {
-        var bg = UiKit.Panel(name, row, new Vector2(0, 0.5f), Vector2.Zero, PairButtonSize);
+        var bg = UiKit.Panel(name, parent, anchor ?? new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         bg.Color = CardColor;
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
