@@ -23,6 +23,9 @@ using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
 using Snugwell.UI.Settings;
 using Snugwell.UI.Sound;
+using Snugwell.Online.Cloud;
+using Snugwell.Online.CloudSave;
+using Snugwell.Online.SignIn;
 
 namespace Snugwell.Frame.Scenes;
 
@@ -125,6 +128,10 @@ public static class MainSceneBuilder
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        SignInPanelBuilder.Build(scene);
+        RecordComparePanelBuilder.Build(scene);
+        var cloudSave = setting.GameObject.AddComponent<CloudSaveMgr>();
+        setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 

@@ -21,7 +21,7 @@ public static class SignInPanelBuilder
         UiKit.Dim(root);
         var column = UiKit.ColumnPanel("Panel", root, SettingPanelBuilder.PanelWidth, new Padding(50, 50, 48, 64), 22);
 
-        var title = UiKit.Text("Title", column.Transform, "word_sign_in_title", 64, bold: true);
+        var title = UiKit.Text("Title", column.Transform, "word_account_title", 64, bold: true);
         title.RectTransform.SizeDelta = new Vector2(FieldSize.X, 110);
         var explain = UiKit.Text("Explain", column.Transform, "message_sign_in_explain", 40);
         explain.RectTransform.SizeDelta = new Vector2(FieldSize.X, 130);
