@@ -71,12 +71,14 @@ public sealed class CloudSaveMgr : Component
     {
         Show(PopUpType.wait_block, "message_try_login");
         yield return null;
-        yield return Login();
+        var signedIn = false;
+        yield return Login(ok => signedIn = ok);
         var user = User.Instance;
         var account = CloudMgr.Instance?.authMgr.CloudUser;
         if (user == null || account == null || user.userData.userId.Length == 0)
         {
-            Toast("message_fail_upload");
+            // A failed sign-in has told the player already; a second toast at once would only cover it.
+            if (signedIn) Toast("message_fail_upload");
             Close(PopUpType.wait_block);
             UiSounds.Click();
             yield break;
