@@ -48,6 +48,15 @@ public sealed class CloudStore : IDisposable
         return c;
     }
 
+    /// <summary>Waits for a pooled connection without holding a thread, so a burst larger than the pool queues up.</summary>
+    private async Task<DbConnection> OpenAsync()
+    {
+        var c = _open();
+        await c.OpenAsync();
+        if (c is SqliteConnection) Exec(c, "PRAGMA busy_timeout=30000;");
+        return c;
+    }
+
     private void CreateSchema()
     {
         using var c = Open();
@@ -61,14 +70,14 @@ public sealed class CloudStore : IDisposable
     /// <summary>Adds an account; false when the name is taken. <paramref name="name"/> null: an anonymous account.</summary>
     public async Task<bool> CreateAccountAsync(string uid, string? name, string? hash)
     {
-        await using var c = Open();
+        await using var c = await OpenAsync();
         return await ExecAsync(c, "INSERT INTO accounts (uid, name, hash, created) VALUES (@uid, @name, @hash, @created) ON CONFLICT DO NOTHING",
             ("uid", uid), ("name", name?.ToLowerInvariant()), ("hash", hash), ("created", DateTime.UtcNow.ToString("O"))) == 1;
     }
 
     public async Task<(string uid, string? hash)?> FindAccountAsync(string name)
     {
-        await using var c = Open();
+        await using var c = await OpenAsync();
         await using var cmd = Command(c, "SELECT uid, hash FROM accounts WHERE name = @name", ("name", name.ToLowerInvariant()));
         await using var r = await cmd.ExecuteReaderAsync();
         if (!await r.ReadAsync()) return null;
@@ -91,7 +100,7 @@ public sealed class CloudStore : IDisposable
     {
         try
         {
-            await using var c = Open();
+            await using var c = await OpenAsync();
             await using var cmd = Command(c, "SELECT 1");
             return Convert.ToInt64(await cmd.ExecuteScalarAsync()) == 1;
         }
@@ -100,7 +109,7 @@ public sealed class CloudStore : IDisposable
 
     private async Task<(string, string)?> GetAsync(string sql, string a, string b)
     {
-        await using var c = Open();
+        await using var c = await OpenAsync();
         await using var cmd = Command(c, sql, ("a", a), ("b", b));
         await using var r = await cmd.ExecuteReaderAsync();
         return await r.ReadAsync() ? (r.GetString(0), r.GetString(1)) : null;
@@ -110,7 +119,7 @@ public sealed class CloudStore : IDisposable
     /// <remarks>The table and key column are this class's own constants, never outside input.</remarks>
     private async Task<bool> PutAsync(string table, string key, string instance, string id, string body, string etag, string? ifMatch)
     {
-        await using var c = Open();
+        await using var c = await OpenAsync();
         if (ifMatch == null)
             return await ExecAsync(c, $"INSERT INTO {table} (instance, {key}, body, etag) VALUES (@a, @b, @body, @etag) " +
                                       $"ON CONFLICT (instance, {key}) DO UPDATE SET body = excluded.body, etag = excluded.etag",
