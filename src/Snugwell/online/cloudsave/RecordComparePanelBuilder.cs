@@ -69,6 +69,9 @@ public static class RecordComparePanelBuilder
         r.OffsetMin = new Vector2(from == 0 ? 30 : 8, 8);
         r.OffsetMax = new Vector2(-8, -12);
         label.RaycastTarget = false;
+        // A long value (the date) breaks onto a second line rather than shrinking below a readable size.
+        label.MinSize = 32;
+        label.LineSpacing = 0.9f;
         return label;
     }
 }
