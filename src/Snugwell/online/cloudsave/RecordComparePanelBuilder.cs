@@ -14,11 +14,8 @@ public static class RecordComparePanelBuilder
 
     public static RecordComparePanel Build(Scene scene)
     {
-        var canvas = UIFactory.CreateCanvas(scene, "RecordCompareCanvas", SortingOrder);
-        var root = UiKit.Fill(nameof(RecordComparePanel), canvas.Transform);
+        var (root, column) = SettingPanelBuilder.Dialog(scene, nameof(RecordComparePanel), SortingOrder, 14);
         var panel = root.GameObject.AddComponent<RecordComparePanel>();
-        UiKit.Dim(root);
-        var column = UiKit.ColumnPanel("Panel", root, SettingPanelBuilder.PanelWidth, new Padding(50, 50, 48, 64), 14);
 
         var title = UiKit.Text("Title", column.Transform, "word_compare_records", 60, bold: true);
         title.RectTransform.SizeDelta = new Vector2(RowSize.X, 120);
@@ -35,16 +32,10 @@ public static class RecordComparePanelBuilder
         panel.localTexts = local.ToArray();
         panel.cloudTexts = cloud.ToArray();
 
-        var buttons = UiKit.Rect("Choices", column.Transform, new Vector2(0.5f, 0f), Vector2.Zero, SettingPanelBuilder.PairRowSize);
-        var layout = buttons.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 20;
-        layout.ChildAlignment = Alignment.MiddleCenter;
-        layout.ControlChildWidth = layout.ControlChildHeight = false;
-        layout.ChildForceExpandWidth = false;
+        var buttons = SettingPanelBuilder.PairRow("Choices", column);
         SettingPanelBuilder.CardButton("KeepLocal", buttons, "word_keep_this_device", SettingPanelBuilder.PairButtonSize, panel.OnClickedKeepLocal, new Vector2(0, 0.5f));
         UiKit.PinkButton("UseCloud", buttons, "word_use_cloud_copy", new Vector2(0, 0.5f), Vector2.Zero, SettingPanelBuilder.PairButtonSize)
             .OnClick.AddListener(panel.OnClickedUseCloud);
-
         root.GameObject.SetActive(false);
         return panel;
     }

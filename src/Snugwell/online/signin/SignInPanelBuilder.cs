@@ -15,11 +15,8 @@ public static class SignInPanelBuilder
 
     public static SignInPanel Build(Scene scene)
     {
-        var canvas = UIFactory.CreateCanvas(scene, "SignInCanvas", SortingOrder);
-        var root = UiKit.Fill(nameof(SignInPanel), canvas.Transform);
+        var (root, column) = SettingPanelBuilder.Dialog(scene, nameof(SignInPanel), SortingOrder, 22);
         var panel = root.GameObject.AddComponent<SignInPanel>();
-        UiKit.Dim(root);
-        var column = UiKit.ColumnPanel("Panel", root, SettingPanelBuilder.PanelWidth, new Padding(50, 50, 48, 64), 22);
 
         var title = UiKit.Text("Title", column.Transform, "word_account_title", 64, bold: true);
         title.RectTransform.SizeDelta = new Vector2(FieldSize.X, 110);
@@ -37,19 +34,13 @@ public static class SignInPanelBuilder
         panel.errorText.RectTransform.SizeDelta = new Vector2(FieldSize.X, 100);
         panel.errorText.GameObject.SetActive(false);
 
-        var pair = UiKit.Rect("Accounts", column.Transform, new Vector2(0.5f, 0f), Vector2.Zero, SettingPanelBuilder.PairRowSize);
-        var layout = pair.GameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 20;
-        layout.ChildAlignment = Alignment.MiddleCenter;
-        layout.ControlChildWidth = layout.ControlChildHeight = false;
-        layout.ChildForceExpandWidth = false;
+        var pair = SettingPanelBuilder.PairRow("Accounts", column);
         UiKit.PinkButton("SignIn", pair, "word_sign_in", new Vector2(0, 0.5f), Vector2.Zero, SettingPanelBuilder.PairButtonSize)
             .OnClick.AddListener(panel.OnClickedSignIn);
         SettingPanelBuilder.CardButton("CreateAccount", pair, "word_create_account", SettingPanelBuilder.PairButtonSize, panel.OnClickedCreate, new Vector2(0, 0.5f));
 
         SettingPanelBuilder.CardButton("WithoutAccount", column.Transform, "word_play_without_account", WideButtonSize, panel.OnClickedWithoutAccount);
         SettingPanelBuilder.CardButton("Close", column.Transform, "word_close", SettingPanelBuilder.CloseSize, panel.OnClickedClose);
-
         root.GameObject.SetActive(false);
         return panel;
     }

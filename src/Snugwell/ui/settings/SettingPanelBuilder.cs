@@ -112,8 +112,20 @@ public static class SettingPanelBuilder
         return (on.GameObject, off.GameObject);
     }
 
+    /// <summary>A dialog in the settings panel's look on a canvas of its own: a dimmed backdrop and a cream column that
+    /// grows to fit what is put in it. The caller hides the root (named <paramref name="name"/>) once its component is on
+    /// it, so that the component has woken.</summary>
+    public static (RectTransform root, Image column) Dialog(Scene scene, string name, int sortingOrder, float spacing)
+    {
+        var canvas = UIFactory.CreateCanvas(scene, name.Replace("Panel", "Canvas"), sortingOrder);
+        var root = UiKit.Fill(name, canvas.Transform);
+        UiKit.Dim(root);
+        var column = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), spacing);
+        return (root, column);
+    }
+
     /// <summary>A row of up to two buttons, centred, closing up when one is hidden.</summary>
-    private static RectTransform PairRow(string name, Image panel)
+    public static RectTransform PairRow(string name, Image panel)
     {
         var row = UiKit.Rect(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, PairRowSize);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
