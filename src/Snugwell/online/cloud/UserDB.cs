@@ -70,6 +70,15 @@ public sealed class UserDB : CloudDB
         callback(CallbackResult.success);
     }
 
+    /// <summary>The search as a step of a longer routine: <paramref name="chosen"/> is told whether an instance is chosen.</summary>
+    private System.Collections.IEnumerator Search(CloudAccount account, Action<bool> chosen)
+    {
+        CallbackResult? searched = null;
+        SearchServer(account, r => searched = r);
+        while (searched == null) yield return null;
+        chosen(searched == CallbackResult.success);
+    }
+
     private void Choose(int index)
     {
         curServerURL = userServerList[index];
@@ -83,11 +92,9 @@ public sealed class UserDB : CloudDB
 
     private System.Collections.IEnumerator ProcessLoad(CloudAccount account, Action<CallbackResult, UserData?> callback)
     {
-        var searched = CallbackResult.fail;
-        var done = false;
-        SearchServer(account, r => { searched = r; done = true; });
-        while (!done) yield return null;
-        if (searched != CallbackResult.success || Cloud is not { } cloud || curDBReference == null)
+        var chosen = false;
+        yield return Search(account, ok => chosen = ok);
+        if (!chosen || Cloud is not { } cloud || curDBReference == null)
         {
             callback(CallbackResult.fail, null);
             yield break;
@@ -125,11 +132,9 @@ public sealed class UserDB : CloudDB
 
     private System.Collections.IEnumerator ProcessUpload(CloudAccount account, string json, Action<bool> callback)
     {
-        var searched = CallbackResult.fail;
-        var done = false;
-        SearchServer(account, r => { searched = r; done = true; });
-        while (!done) yield return null;
-        if (searched != CallbackResult.success || Cloud is not { } cloud || curDBReference == null)
+        var chosen = false;
+        yield return Search(account, ok => chosen = ok);
+        if (!chosen || Cloud is not { } cloud || curDBReference == null)
         {
             callback(false);
             yield break;
