@@ -1,6 +1,7 @@
 using Snugwell.Frame.Record;
 using Snugwell.Frame.Store;
 using Snugwell.Online.Cloud;
+using Snugwell.Online.CloudSave;
 using Snugwell.Tests.Cloud;
 using Snugwell.UI.Popups;
 
@@ -37,7 +38,8 @@ public sealed class CloudSaveEndToEndTests
             a.F.User.AddStar(7);
             Upload(a, name, "correct horse", create: true);
             uploaded = a.F.StoredRecord;
-            Assert.DoesNotContain(a.F.Log.Lines, l => l.Contains("correct horse"));
+            var token = a.Cloud.authMgr.CloudUser!.Token;
+            Assert.DoesNotContain(a.F.Log.Lines, l => l.Contains("correct horse") || l.Contains(token));
         }
 
         using var b = new CloudRig(server.BaseAddress);
@@ -59,8 +61,9 @@ public sealed class CloudSaveEndToEndTests
 
         Assert.True(b.Until(() => b.Shown(PopUpType.confirm), 30), "no restart prompt; toasts: " + string.Join(" | ", b.Toasts));
         Assert.Equal(uploaded, b.F.StoredRecord);
-        var kept = b.F.Store.GetKeys(UserData.USER_DATA_IDX + "_").Select(k => b.F.Store.GetStr(k, "")).ToList();
-        Assert.Contains(localBefore, kept);
+        var kept = Assert.Single(b.F.Store.GetKeys(ReplacedRecordCopy.CopyPrefix));
+        Assert.Equal(localBefore, b.F.Store.GetStr(kept, ""));
+        Assert.Equal(ReplacedRecordCopy.Reason, b.F.Store.GetStr(ReplacedRecordCopy.ReasonPrefix + kept, ""));
         b.Answer(PopUpType.confirm, yes: true);
         Assert.Equal(1, b.Quits);
 
