@@ -25,7 +25,8 @@ public sealed partial class CloudHttp : ICloudService, IDisposable
         _server = server.TrimEnd('/');
         _log = log;
         _timeout = timeout;
-        _http = handler == null ? new HttpClient() : new HttpClient(handler);
+        // A redirect would send the request, and its account, somewhere the settings did not name.
+        _http = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         _http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
