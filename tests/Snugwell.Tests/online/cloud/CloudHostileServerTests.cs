@@ -16,6 +16,7 @@ public sealed class CloudHostileServerTests
     [InlineData(Behaviour.Trickle)]
     [InlineData(Behaviour.Dropped)]
     [InlineData(Behaviour.ServerError)]
+    [InlineData(Behaviour.Redirect)]
     public async Task A_download_from_a_hostile_server_changes_nothing_and_says_the_load_failed(Behaviour behave)
     {
         await using var server = new HostileServer(behave);

@@ -8,7 +8,7 @@ namespace Snugwell.Tests.Online.Cloud;
 /// read and write by <see cref="Behave"/>: garbage, wrong types, a huge answer, a slow one, a dropped connection.</summary>
 public sealed class HostileServer : IAsyncDisposable
 {
-    public enum Behaviour { NotFound, Garbage, WrongTypes, NotAnObject, Huge, HugeUndeclared, Slow, Trickle, Dropped, ServerError, BadSignIn }
+    public enum Behaviour { NotFound, Garbage, WrongTypes, NotAnObject, Huge, HugeUndeclared, Slow, Trickle, Dropped, ServerError, Redirect, BadSignIn }
 
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
@@ -83,6 +83,9 @@ public sealed class HostileServer : IAsyncDisposable
                 await Write(stream, "HTTP/1.1 200 OK\r\nContent-Length: 5000\r\n\r\n{\"heart\":");
                 break;
             case Behaviour.ServerError: await Answer(stream, 500, "{}"); break;
+            case Behaviour.Redirect:
+                await Write(stream, "HTTP/1.1 302 Found\r\nLocation: http://127.0.0.1:9/elsewhere\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+                break;
             default: await Answer(stream, 404, ""); break;
         }
     }
