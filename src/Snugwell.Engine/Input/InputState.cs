@@ -14,6 +14,9 @@ namespace Snugwell.Engine;
 /// away from the press point spreads the fingers (zoom in) and dragging back toward it closes them (zoom out).
 /// Both fingers begin at the press point and end together on release. The left-button finger and the pinch
 /// exclude each other: while one is down, the other button still reports its state but makes no fingers.</para>
+/// <para>Touches. A host with a touch screen reports each finger by its id instead; like a button, a finger that goes
+/// down and up inside one frame is Began in this frame and Ended in the next. A host reports touches or a mouse,
+/// not both: their finger ids would meet.</para>
 /// </remarks>
 public sealed class InputState
 {
@@ -118,6 +121,13 @@ public sealed class InputState
 
     public void InjectKey(Key key, bool down) => _queue.Add(new InputEvent(InputEventKind.Key, 0, default, 0, key, down));
 
+    /// <summary>A finger touched the screen at a position (pixels, y down).</summary>
+    public void InjectTouchDown(int fingerId, Vector2 screenPos) => _queue.Add(new InputEvent(InputEventKind.TouchDown, fingerId, screenPos, 0, Key.None, true));
+
+    public void InjectTouchMove(int fingerId, Vector2 screenPos) => _queue.Add(new InputEvent(InputEventKind.TouchMove, fingerId, screenPos, 0, Key.None, false));
+
+    public void InjectTouchUp(int fingerId, Vector2 screenPos) => _queue.Add(new InputEvent(InputEventKind.TouchUp, fingerId, screenPos, 0, Key.None, false));
+
     /// <summary>Characters the player typed; they reach <see cref="TextTyped"/> next frame.</summary>
     public void InjectText(string text) => _typed.Append(text);
 
@@ -178,6 +188,10 @@ public sealed class InputState
                 return KeyChange(e.Key, e.Down);
             case InputEventKind.Cancel:
                 return CancelAll();
+            case InputEventKind.TouchDown:
+            case InputEventKind.TouchMove:
+            case InputEventKind.TouchUp:
+                return TouchChange(e.Kind, e.Button, e.Position);
             default:
                 return true;
         }
@@ -265,6 +279,27 @@ public sealed class InputState
             _keyUp[k] = true;
         }
         return true;
+    }
+
+    /// <summary>A reported finger goes down, moves or lifts; false (waiting a frame) when it began or ended this frame.</summary>
+    private bool TouchChange(InputEventKind kind, int fingerId, Vector2 pos)
+    {
+        var i = _touches.FindIndex(t => t.FingerId == fingerId);
+        var phase = i < 0 ? (TouchPhase?)null : _touches[i].Phase;
+        switch (kind)
+        {
+            case InputEventKind.TouchDown:
+                if (phase is TouchPhase.Ended or TouchPhase.Canceled) return false;
+                if (phase == null) _touches.Add(new Touch(fingerId, pos, Vector2.Zero, TouchPhase.Began));
+                return true;
+            case InputEventKind.TouchMove:
+                if (phase is not (null or TouchPhase.Ended or TouchPhase.Canceled)) _touches[i] = _touches[i] with { Position = pos };
+                return true;
+            default:
+                if (phase == TouchPhase.Began) return false;
+                if (phase is not (null or TouchPhase.Ended or TouchPhase.Canceled)) _touches[i] = _touches[i] with { Position = pos, Phase = TouchPhase.Ended };
+                return true;
+        }
     }
 
     private void MoveCursor(Vector2 pos)

@@ -118,7 +118,7 @@ public sealed class RaylibWindowHost : IDisposable
                 runtime.SetFocus(active);
             }
             UpdateScreen(runtime);
-            _input.Poll(runtime.Input);
+            _input.Poll(runtime.Input, runtime.Log);
             BeforeStep?.Invoke(runtime);
 
             var now = clock.Elapsed;

@@ -39,15 +39,18 @@ public abstract class BaseProductPanel : Component
     /// <summary>Adverts watched so far for the entry (0 without the advert service).</summary>
     protected static int WatchedAds(ProductData entry) => Ads?.GetAdCountStateData(entry.productKey).watchCount ?? 0;
 
-    /// <summary>Pays a heart or star price after the player agrees, then runs <paramref name="bought"/>.</summary>
+    /// <summary>Pays a heart or star price after the player agrees, then runs <paramref name="bought"/>; the payment and
+    /// what <paramref name="bought"/> stores are one purchase (<see cref="PurchaseTransaction"/>).</summary>
     protected static void ConfirmAndPay(ProductData entry, Action bought)
     {
         if (Shop == null) return;
         Shop.ConfirmProduct(entry, result =>
         {
             if (result != CallbackResult.success) return;
-            if (!CurrencyAccounts.TrySpend(entry.currency, Math.Max(0, entry.PriceValue))) return;
-            bought();
+            PurchaseTransaction.Run(entry.productKey, () =>
+            {
+                if (CurrencyAccounts.TrySpend(entry.currency, Math.Max(0, entry.PriceValue))) bought();
+            });
         });
     }
 

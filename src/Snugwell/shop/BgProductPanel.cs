@@ -84,10 +84,11 @@ public sealed class BgProductPanel : BaseProductPanel
                     });
                 }
                 else
-                {
-                    Apply();
-                    Shop?.AddProduct(entry);
-                }
+                    PurchaseTransaction.Run(entry.productKey, () =>
+                    {
+                        Apply();
+                        Shop?.AddProduct(entry);
+                    });
                 break;
         }
         UpdatePanel();

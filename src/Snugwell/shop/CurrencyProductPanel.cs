@@ -75,17 +75,18 @@ public sealed class CurrencyProductPanel : BaseProductPanel
                 if (WatchedAds(entry) < entry.PriceValue)
                     PlayAd(AdCategory.shop_currency, entry, () => Ads?.WatchedAd(entry.productKey));
                 else
-                {
-                    Shop?.AddProduct(entry, from);
-                    Ads?.RemoveAd(entry.productKey);
-                }
+                    PurchaseTransaction.Run(entry.productKey, () =>
+                    {
+                        Ads?.RemoveAd(entry.productKey);
+                        Shop?.AddProduct(entry, from);
+                    });
                 break;
             case Currency.ad_daily:
-                PlayAd(AdCategory.shop_daily_heart, entry, () =>
+                PlayAd(AdCategory.shop_daily_heart, entry, () => PurchaseTransaction.Run(entry.productKey, () =>
                 {
                     Ads?.WatchedAd(entry.productKey);
                     Shop?.AddProduct(entry, from);
-                });
+                }));
                 break;
         }
         UpdatePanel();

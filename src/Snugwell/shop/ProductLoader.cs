@@ -50,10 +50,8 @@ public sealed class ProductLoader : TableLoader<ProductData>
                 if (p.ValueKind == JsonValueKind.String) _setting.baseProductPanels.Add(p.GetString()!);
     }
 
-    protected override void Loaded()
-    {
-        foreach (var entry in rows) Check(entry, Table.json!);
-    }
+    // An entry whose price or grant cannot be read is not sold: it would be charged for nothing or given away.
+    protected override void Loaded() => rows.RemoveAll(entry => !Check(entry, Table.json!));
 
     /// <summary>Each object fills the first entry of its product key, or a new one; members it lacks stay as they were.</summary>
     protected override void MergeRows(JsonElement array, string resource)
@@ -79,17 +77,26 @@ public sealed class ProductLoader : TableLoader<ProductData>
         }
     }
 
-    private static void Check(ProductData entry, string resource)
+    /// <summary>Reports what is wrong with an entry; false when it must not be sold.</summary>
+    private static bool Check(ProductData entry, string resource)
     {
+        var sold = true;
         void Report(string problem) => GameContext.Log.Error($"content: {resource} \"{entry.productKey}\": {problem}");
-        if (!ProductData.TryParsePrice(entry.price, out _)) Report($"price \"{entry.price}\" is not a whole number; sold as free");
+        void Refuse(string problem)
+        {
+            Report(problem + "; not sold");
+            sold = false;
+        }
+        if (!ProductData.TryParsePrice(entry.price, out var price)) Refuse($"price \"{entry.price}\" is not a whole number");
+        else if (price < 0) Refuse($"price \"{entry.price}\" is below 0");
         if (entry.expiration.Length > 0)
         {
             if (TimeMgr.TryParseDateTime(entry.expiration, out var t)) entry.expirationDateTime = t;
             else Report($"expiration \"{entry.expiration}\" is not a date");
         }
-        if (entry.value.Length == 0) Report("no value: it grants nothing");
-        else if (entry.category == ProductCategory.currency && !entry.TryGetGrant(out _, out _))
-            Report($"value \"{entry.value}\" should be heart-N or star-N");
+        if (entry.value.Length == 0) Refuse("no value: it grants nothing");
+        else if (entry.category == ProductCategory.currency && !(entry.TryGetGrant(out _, out var amount) && amount > 0))
+            Refuse($"value \"{entry.value}\" should be heart-N or star-N");
+        return sold;
     }
 }

@@ -86,6 +86,30 @@ public sealed class BackgroundPurchaseTests
         Assert.Equal(["ad", "3"], s.Analytics.Named(AnalyticsEvent.PURCHASE).Single().Skip(3).Take(2).Select(p => p.Value));
     }
 
+    // Outside test mode an advert can fail, be closed before its reward, or pay late: only a reward counts, when it comes.
+    [Theory]
+    [InlineData("failed to play", 0)]
+    [InlineData("closed", 0)]
+    [InlineData("reward earned", 1)]
+    public void AnAdvertForABackgroundCountsOnlyWhenItsRewardComes(string outcome, int counted)
+    {
+        using var s = new ShopScene(fakeAds: true);
+        s.Open(ProductCategory.bg);
+        var meadow = s.Panel<BgProductPanel>("product_bg_meadow");
+        s.TapCard(meadow);
+        s.F.Host.Advance(2);
+        Assert.Equal(1, s.Sdk!.shows);
+        Assert.Equal("0/3", meadow.currencyPanel!.currencyText!.Text);
+
+        s.Sdk.Raise(outcome);
+        s.Sdk.Raise("closed");
+        s.F.Host.Step(2);
+
+        Assert.Equal(counted, s.Ads.GetAdCountStateData("product_bg_meadow").watchCount);
+        Assert.Equal($"{counted}/3", meadow.currencyPanel.currencyText.Text);
+        Assert.False(BackgroundLoader.Instance.CheckOwnBg("bg_meadow"));
+    }
+
     [Fact]
     public void AnOwnedBackgroundIsAppliedAndTheTabMovesTheInUseMark()
     {

@@ -78,18 +78,23 @@ public sealed class CatalogueTests : IDisposable
               { "productKey": "p_pack", "category": "currency", "value": "gold-9", "currency": "ad", "price": "1" },
               { "productKey": "p_kind", "category": "furniture", "value": "x", "currency": "heart", "price": "1" },
               { "productKey": "p_date", "category": "pocket", "value": "pocket_cafe", "price": "1", "expiration": "soon" },
-              "not a row"
+              "not a row",
+              { "productKey": "p_negative", "category": "bg", "value": "bg_mint", "currency": "heart", "price": "-5" },
+              { "productKey": "p_empty", "category": "currency", "value": "heart-", "currency": "star", "price": "1" }
             ]
             """);
 
         var ok = Loader.GetProductData("p_ok")!;
         Assert.Equal(("shop/pack_heart_1", 2, Currency.star), (ok.thum!.name, ok.PriceValue, ok.currency));
-        Assert.Equal(0, Loader.GetProductData("p_price")!.PriceValue);
-        Assert.Equal(5, Loader.GetShopSetting().productDatas.Count);
+        // A price or pack that cannot be read is not sold: neither charged for nothing nor given away.
+        foreach (var refused in new[] { "p_price", "p_pack", "p_negative", "p_empty" }) Assert.Null(Loader.GetProductData(refused));
+        Assert.Equal(["p_ok", "p_kind", "p_date"], Loader.GetShopSetting().productDatas.Select(p => p.productKey));
         var errors = string.Join("\n", _game.Errors);
         Assert.Contains("row 1 has no text \"productKey\"", errors);
-        Assert.Contains("\"p_price\": price \"lots\" is not a whole number", errors);
-        Assert.Contains("\"p_pack\": value \"gold-9\" should be heart-N or star-N", errors);
+        Assert.Contains("Json/ProductData \"p_price\": price \"lots\" is not a whole number; not sold", errors);
+        Assert.Contains("Json/ProductData \"p_pack\": value \"gold-9\" should be heart-N or star-N; not sold", errors);
+        Assert.Contains("Json/ProductData \"p_negative\": price \"-5\" is below 0; not sold", errors);
+        Assert.Contains("Json/ProductData \"p_empty\": value \"heart-\" should be heart-N or star-N; not sold", errors);
         Assert.Contains("(\"p_kind\"): member \"category\"", errors);
         Assert.Contains("\"p_date\": expiration \"soon\" is not a date", errors);
         Assert.Contains("row 6 has no text \"productKey\"", errors);

@@ -19,6 +19,7 @@ public sealed class InviteMgr : Component
     public const string NIBBET_CALL_STATE = "NIBBET_CALL_STATE";
     public const string DebugInviteKey = "invite_1";
     public const string CallDoneMessage = "message_come_over_nibbet";
+    public const string NoPlaceMessage = "message_no_place_nibbet";
 
     public NibbetCountPanel? nibbetCountPanel;
     public InviteStateBtn? inviteStateBtn;
@@ -62,33 +63,53 @@ public sealed class InviteMgr : Component
         if (section == MainSection.watch) inviteStateBtn?.UpdatePocket();
     }
 
-    /// <summary>The mass call: every empty place of every owned pocket is filled; the current pocket's cool-down starts.</summary>
-    public void CallNibbet()
+    /// <summary>True when some empty place of some owned pocket could take a visitor now (what a mass call is paid for).</summary>
+    public bool CanCallAnyone()
     {
-        SoundMgr.Instance?.PlayEffect(SoundEffectName.invite_friend);
-        if (User.Instance is { } user)
-            foreach (var p in user.userData.userPocketDatas.ToList()) FillCharacter(p.pocketKey);
-        UpdatePocket();
-        if (PopUpMgr.Instance is { } popUps) popUps.ShowUpPopup(PopUpType.toast, CallDoneMessage);
+        if (User.Instance is not { } user || InGameMgr.Instance?.charMgr is not { } charMgr) return false;
+        foreach (var p in user.userData.userPocketDatas.ToList())
+            if (PocketOf(p.pocketKey) is { } pocket && charMgr.CanArrive(pocket)) return true;
+        return false;
     }
 
-    /// <summary>Fills every empty stay slot of one pocket, without greetings; the record of the pocket on screen gets the call time.</summary>
-    public void FillCharacter(string pocketKey)
+    /// <summary>The toast telling the player that no pocket has a place a visitor could take.</summary>
+    public static void ShowNoPlace() => PopUpMgr.Instance?.ShowUpPopup(PopUpType.toast, NoPlaceMessage);
+
+    /// <summary>The mass call: every empty place of every owned pocket is filled; the current pocket's cool-down starts.</summary>
+    /// <returns>How many visitors came; with none, the no-place toast instead of the call's.</returns>
+    public int CallNibbet()
     {
+        var came = 0;
+        if (User.Instance is { } user)
+            foreach (var p in user.userData.userPocketDatas.ToList()) came += FillCharacter(p.pocketKey);
+        UpdatePocket();
+        if (came == 0)
+        {
+            ShowNoPlace();
+            return 0;
+        }
+        SoundMgr.Instance?.PlayEffect(SoundEffectName.invite_friend);
         TimeMgr.AtCurTime(now =>
         {
             var current = InGameMgr.Instance?.pocketMgr?.pocket?.key ?? User.Instance?.userData.curPocketKey ?? "";
             GetNibbetCallState(current).callDate = TimeMgr.DateTimeToString(now);
-            var record = User.Instance?.GetUserPocketData(pocketKey);
-            if (record != null && InGameMgr.Instance?.charMgr is { } charMgr && PocketOf(pocketKey) is { } pocket)
-            {
-                var empty = record.charStayDatas.Count(s => s.charKey.Length == 0);
-                // A slot that finds no point or nobody to come stays empty, and so would every later one.
-                for (var i = 0; i < empty; i++)
-                    if (charMgr.ArriveCharacter(pocket) == null) break;
-            }
             SaveNibbetCallState();
         });
+        if (PopUpMgr.Instance is { } popUps) popUps.ShowUpPopup(PopUpType.toast, CallDoneMessage);
+        return came;
+    }
+
+    /// <summary>Fills the empty stay slots of one pocket, without greetings; a slot nobody can take stays empty and the
+    /// next is tried. Returns how many visitors came.</summary>
+    public int FillCharacter(string pocketKey)
+    {
+        var record = User.Instance?.GetUserPocketData(pocketKey);
+        if (record == null || InGameMgr.Instance?.charMgr is not { } charMgr || PocketOf(pocketKey) is not { } pocket) return 0;
+        var came = 0;
+        var empty = record.charStayDatas.Count(s => s.charKey.Length == 0);
+        for (var i = 0; i < empty && charMgr.CanArrive(pocket); i++)
+            if (charMgr.ArriveCharacter(pocket) != null) came++;
+        return came;
     }
 
     /// <summary>The record of that pocket, made (empty) on first use; it is stored with the next save.</summary>
@@ -123,9 +144,11 @@ public sealed class InviteMgr : Component
         return built;
     }
 
-    /// <summary>True when the pocket on screen holds as many Nibbets as it has room for.</summary>
-    public static bool IsCurrentPocketFull() =>
-        InGameMgr.Instance?.pocketMgr?.pocket is { } p && PocketMgr.GetPocketCharCount(p.key) >= p.GetCapacity();
+    /// <summary>True when the pocket on screen is full (<see cref="IsFull"/>).</summary>
+    public static bool IsCurrentPocketFull() => InGameMgr.Instance?.pocketMgr?.pocket is { } p && IsFull(p);
+
+    /// <summary>True when the pocket holds as many Nibbets as it has room for, or no visitor has a free point left.</summary>
+    public static bool IsFull(Pocket p) => PocketMgr.GetPocketCharCount(p.key) >= p.GetCapacity() || !p.HasFreeInteract();
 
     /// <summary>Debug: the field's number becomes the first invitation's arrival chance, for this run.</summary>
     public void OnClickChangeChance()

@@ -225,7 +225,12 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
         if (inGame?.inviteMgr is not { } inviteMgr || inviteMgr.PocketOf(pocketKey) is not { } pocket) yield break;
         var charMgr = inGame.charMgr;
         var slot = charMgr.ArriveCharacter(pocket, callTargetChar.Length > 0 ? callTargetChar : null);
-        if (slot == null) yield break;
+        if (slot == null)
+        {
+            // No free point (or place) is a full pocket too, whatever its capacity says.
+            if (pocket == inGame.pocketMgr.pocket && InviteMgr.IsFull(pocket)) OnPocketFilled();
+            yield break;
+        }
         var charKey = slot.charKey;
 
         if (pocket == charMgr.curPocket && charMgr.curCharacters.LastOrDefault(c => c.curStayData == slot) is { curInteract: { } point } visitor)
@@ -254,7 +259,7 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
         inviteMgr.checkGift?.Invoke(charKey);
         EmptyPocketReminders.CheckLongStayChar(slot);
 
-        if (inGame.pocketMgr.pocket is { } current && PocketMgr.GetPocketCharCount(pocketKey) >= current.GetCapacity()) OnPocketFilled();
+        if (inGame.pocketMgr.pocket is { } current && current == pocket && InviteMgr.IsFull(current)) OnPocketFilled();
     }
 
     /// <summary>Over the visitor, nudged half a unit toward the room's centre height when the visitor is off to one side.</summary>

@@ -97,8 +97,26 @@ public sealed class NibbetCallPanel : Component
             Runtime.Log.Error($"content: the mass call's price {price} is not in stars or hearts");
             return;
         }
-        if (!CurrencyAccounts.TrySpend(price)) return;
-        Call();
+        if (!CanCall()) return;
+        if (!CurrencyAccounts.CanAfford(price))
+        {
+            CurrencyAccounts.ShowShortage(price.currency);
+            return;
+        }
+        // Paid only for visitors who came, in the same store transaction as their stays.
+        PurchaseTransaction.Run("the mass call", () =>
+        {
+            if (Call() > 0) CurrencyAccounts.TrySpend(price);
+        });
+    }
+
+    /// <summary>False, with the no-place toast, when no pocket has a place a visitor could take.</summary>
+    private static bool CanCall()
+    {
+        if (InGameMgr.Instance?.inviteMgr is not { } mgr) return false;
+        if (mgr.CanCallAnyone()) return true;
+        InviteMgr.ShowNoPlace();
+        return false;
     }
 
     public void OnClickedCallNibbetAd()
@@ -109,18 +127,19 @@ public sealed class NibbetCallPanel : Component
             Runtime.Log.Error("no advert service: the mass call by advert is not offered");
             return;
         }
+        if (!CanCall()) return;
         ads.PlayAd(AdType.RV, AdCategory.call_nibbet, AdPlacement, result =>
         {
             if (result != CallbackResult.success) return;
-            SoundMgr.Instance?.PlayEffect(SoundEffectName.invite_friend);
             Call();
         });
     }
 
-    private void Call()
+    private int Call()
     {
-        InGameMgr.Instance?.inviteMgr?.CallNibbet();
-        called?.Invoke();
+        var came = InGameMgr.Instance?.inviteMgr?.CallNibbet() ?? 0;
+        if (came > 0) called?.Invoke();
         if (!IsDestroyed && GameObject.ActiveInHierarchy) UpdatePanel();
+        return came;
     }
 }

@@ -1,5 +1,6 @@
 using Snugwell.Deco.Presets;
 using Snugwell.Engine;
+using Snugwell.Frame.Content;
 using Snugwell.Room.Interact;
 using Snugwell.Room.Rig;
 
@@ -16,6 +17,8 @@ public class InteriorObject : Component
     public List<InteriorInteract> interiorInteracts = new();
     /// <summary>The piece's row; the template names its three keys, the table fills the rest.</summary>
     public InteriorObjectData interiorObjectData = new();
+    /// <summary>False when the furniture table has no row for the piece: it has no price and is not sold.</summary>
+    public bool hasRow;
     public List<SpriteRenderer> spriteRenderers = new();
     public InteriorShowUpEfect? interiorShowUpEfect;
     public PresetContainer? presetContainer;
@@ -28,8 +31,9 @@ public class InteriorObject : Component
         spriteRenderers = GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         var keys = interiorObjectData;
         var row = InteriorObjectLoader.Instance.GetInteriorObjectData(keys.pocketKey, keys.presetKey, keys.interiorKey);
+        hasRow = row != null;
         if (row != null) interiorObjectData = row;
-        else Runtime.Log.Error($"content: piece {keys.pocketKey} {keys.presetKey} {keys.interiorKey} has no furniture row");
+        else Runtime.Log.Error($"content: {ContentRegistry.InteriorObject.setting} has no row for piece {keys.pocketKey} {keys.presetKey} {keys.interiorKey}; it is not sold");
         identityKey = GetIdentityKey();
         thum ??= interiorObjectData.thum?.sprite;
         foreach (var p in interiorInteracts) p.InitInteract(this);

@@ -25,8 +25,13 @@ public sealed class InteriorObjectLoader : TableLoader<InteriorObjectData>
         rows.RemoveAll(row =>
         {
             var at = index++;
-            if (row.pocketKey.Length > 0 && row.presetKey.Length > 0 && row.interiorKey.Length > 0) return false;
-            GameContext.Log.Error($"content: {Table.setting} {Table.rows} row {at} needs \"pocketKey\", \"presetKey\" and \"interiorKey\"; skipped");
+            string? problem = null;
+            if (row.pocketKey.Length == 0 || row.presetKey.Length == 0 || row.interiorKey.Length == 0)
+                problem = "needs \"pocketKey\", \"presetKey\" and \"interiorKey\"";
+            // Shown with its confirmation, a price below 0 could never be paid.
+            else if (row.price < 0) problem = $"({row.pocketKey} {row.presetKey} {row.interiorKey}) has the price {row.price}, below 0";
+            if (problem == null) return false;
+            GameContext.Log.Error($"content: {Table.setting} {Table.rows} row {at} {problem}; skipped");
             return true;
         });
     }

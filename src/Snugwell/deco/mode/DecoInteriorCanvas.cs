@@ -47,27 +47,30 @@ public sealed class DecoInteriorCanvas : Component
 
     public void ShowPresetInfo(PresetContainer slot)
     {
-        if (targetPreset != slot) RestorePreview();
+        // The placed piece comes back, also when the slot shown is the one being previewed.
+        RestorePreview();
         targetPreset = slot;
         targetInterior = null;
         ActiveCanvas(true);
         foreach (var c in confirmPanels) c.ActivePanel(false);
         decoDisplayPanelList.Clear();
+        // A piece the furniture table has no row for has no price to show or charge: it is not offered.
+        var offered = slot.interiorObjs.Where(o => o.hasRow).ToList();
         for (var i = 0; i < displayPanels.Length; i++)
         {
             var panel = displayPanels[i];
-            if (i >= slot.interiorObjs.Count)
+            if (i >= offered.Count)
             {
                 panel.ActivePanel(false);
                 continue;
             }
             panel.ActivePanel(true);
-            panel.SetInterior(slot, slot.interiorObjs[i]);
+            panel.SetInterior(slot, offered[i]);
             panel.UpdatePanel();
             decoDisplayPanelList.Add(panel);
         }
-        if (slot.interiorObjs.Count > displayPanels.Length)
-            Runtime.Log.Info($"deco: slot {slot.presetData.presetKey} has {slot.interiorObjs.Count} pieces; the strip shows the first {displayPanels.Length}");
+        if (offered.Count > displayPanels.Length)
+            Runtime.Log.Info($"deco: slot {slot.presetData.presetKey} has {offered.Count} pieces; the strip shows the first {displayPanels.Length}");
         StartCoroutine(RebuildLayout());
     }
 
@@ -97,6 +100,11 @@ public sealed class DecoInteriorCanvas : Component
     public void Purchase(PresetContainer slot, InteriorObject piece)
     {
         var data = piece.interiorObjectData;
+        if (!piece.hasRow)
+        {
+            Runtime.Log.Error($"deco: {piece.GetIdentityKey()} has no furniture row; not sold");
+            return;
+        }
         var paidByAd = data.currency == Currency.ad;
         if (!paidByAd && !CurrencyAccounts.CanAfford(data.currency, data.price))
         {
@@ -113,8 +121,16 @@ public sealed class DecoInteriorCanvas : Component
         {
             if (result != CallbackResult.success) return;
             if (paidByAd) WatchAdFor(slot, piece);
-            else if (CurrencyAccounts.TrySpend(data.currency, data.price, () => ShowLack(data.currency))) decoMgr?.BuyAndPlace(slot, piece);
-            else return;
+            else
+            {
+                var paid = false;
+                var stored = PurchaseTransaction.Run(piece.GetIdentityKey(), () =>
+                {
+                    paid = CurrencyAccounts.TrySpend(data.currency, data.price, () => ShowLack(data.currency));
+                    if (paid) BuyAndPlace(slot, piece);
+                });
+                if (!stored || !paid) return;
+            }
             decoMgr?.LogPurchase(piece);
             UpdatePresetInfo();
         });
@@ -176,13 +192,22 @@ public sealed class DecoInteriorCanvas : Component
         {
             if (result != CallbackResult.success) return;
             ads.WatchedAd(key);
-            if (ads.GetAdCountStateData(key).watchCount >= piece.interiorObjectData.price)
-            {
-                decoMgr?.BuyAndPlace(slot, piece);
-                ads.RemoveAd(key);
-            }
+            if (ads.GetAdCountStateData(key).watchCount >= piece.interiorObjectData.price
+                && !PurchaseTransaction.Run(key, () =>
+                {
+                    ads.RemoveAd(key);
+                    BuyAndPlace(slot, piece);
+                }))
+                return;
             if (!IsDestroyed) UpdatePresetInfo();
         });
+    }
+
+    /// <summary>The bought piece is placed, so no earlier preview is left for Accept to place instead.</summary>
+    private void BuyAndPlace(PresetContainer slot, InteriorObject piece)
+    {
+        targetInterior = null;
+        decoMgr?.BuyAndPlace(slot, piece);
     }
 
     private static void ShowLack(Currency c)

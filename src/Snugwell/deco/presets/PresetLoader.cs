@@ -57,7 +57,7 @@ public sealed class PresetLoader : TableLoader<PresetData>
                 GameContext.Log.Error($"content: {where} needs a text \"pocketKey\" and \"presetKey\"; skipped");
                 continue;
             }
-            if (!PresetColumns.TryParse(obj, out var conditions, out var chances, out var problem))
+            if (!PresetColumns.TryParse(obj, out var conditions, out var chances, out var problem) || !CheckImportance(obj, out problem))
             {
                 GameContext.Log.Error($"content: {where}: {problem}; skipped");
                 continue;
@@ -80,6 +80,17 @@ public sealed class PresetLoader : TableLoader<PresetData>
             if (conditions != null) row.unlockConditionDatas = conditions;
             if (chances != null) row.charChanceInfos = chances;
         }
+    }
+
+    /// <summary>The weight a slot's points are picked by must be a finite number, 0 or more.</summary>
+    private static bool CheckImportance(JsonElement obj, out string problem)
+    {
+        problem = "";
+        if (!obj.TryGetProperty("importance", out var v) || v.ValueKind != JsonValueKind.Number) return true;
+        var weight = (float)v.GetDouble();
+        if (float.IsFinite(weight) && weight >= 0) return true;
+        problem = $"\"importance\" {v.GetRawText()} is not a weight (a finite number, 0 or more)";
+        return false;
     }
 
     private static string Text(JsonElement obj, string name) =>

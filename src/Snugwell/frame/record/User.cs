@@ -69,6 +69,15 @@ public sealed class User : Component
         });
     }
 
+    /// <summary>Reads the record back from the store, dropping what changed in memory since (a purchase that failed).</summary>
+    public void ReloadRecord()
+    {
+        userData.InitUserData();
+        userPocketData = null;
+        if (_record.Load(text => userData.LoadUserData(text, out var error) ? null : error) != StoredRead.Read)
+            Log.Error("the player record could not be read back from the store");
+    }
+
     /// <summary>Writes the whole record; false when it could not be written.</summary>
     public bool SaveUserData() => _record.Save(userData.ToJsonUserData());
 

@@ -68,6 +68,7 @@ public sealed class LocalLoader : IDisposable
 
     public bool DeleteKey(string key)
     {
+        if (Hold(key, null)) return true;
         try
         {
             using var tx = _connection.BeginTransaction();
@@ -106,6 +107,7 @@ public sealed class LocalLoader : IDisposable
 
     private object? Read(string key)
     {
+        if (_held != null && _held.TryGetValue(key, out var held)) return held;
         try
         {
             _select.Parameters["$key"].Value = key;
@@ -121,6 +123,7 @@ public sealed class LocalLoader : IDisposable
 
     private bool Write(string key, object value)
     {
+        if (Hold(key, value)) return true;
         try
         {
             using var tx = _connection.BeginTransaction();
@@ -136,6 +139,53 @@ public sealed class LocalLoader : IDisposable
             GameContext.Log.Error($"local store: could not write \"{key}\": {e.Message}");
             return false;
         }
+    }
+
+    // One transaction for several writes (a purchase: the balance, the record and the feature's own entry).
+    private Dictionary<string, object?>? _held;
+
+    /// <summary>Runs <paramref name="writes"/> with every write and delete held back, then stores them all in one
+    /// transaction. When <paramref name="writes"/> throws or the commit fails, none is stored and the exception (or
+    /// the failure) is the result. Reads inside see the held values; a call inside another joins it.</summary>
+    public Exception? InTransaction(Action writes)
+    {
+        if (_held != null)
+        {
+            writes();
+            return null;
+        }
+        _held = new Dictionary<string, object?>(StringComparer.Ordinal);
+        Dictionary<string, object?> held;
+        try { writes(); }
+        catch (Exception e) { return e; }
+        finally { (held, _held) = (_held, null); }
+        try
+        {
+            using var tx = _connection.BeginTransaction();
+            foreach (var (key, value) in held)
+            {
+                var cmd = value == null ? _delete : _upsert;
+                cmd.Transaction = tx;
+                cmd.Parameters["$key"].Value = key;
+                if (value != null) cmd.Parameters["$value"].Value = value;
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            GameContext.Log.Error($"local store: could not write {held.Count} values together: {e.Message}");
+            return e;
+        }
+    }
+
+    /// <summary>Holds a write (null: a delete) back for the open transaction; false when none is open.</summary>
+    private bool Hold(string key, object? value)
+    {
+        if (_held == null) return false;
+        _held[key] = value;
+        return true;
     }
 
     private SqliteCommand Prepare(string sql)

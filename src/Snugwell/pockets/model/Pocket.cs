@@ -152,13 +152,30 @@ public sealed class Pocket : Component
     /// <summary>A free point weighted by its importance; taken points and points a stay of this pocket names are left out.</summary>
     public InteriorInteract? GetRandomInteract()
     {
-        var stays = User.Instance?.GetUserPocketData(key)?.charStayDatas ?? [];
-        var candidates = interactInteriorList.Where(p => !p.isTaken && !stays.Any(s =>
-            s.charKey.Length > 0 && s.presetKey == p.presetKey && s.interiorKey == p.interiorKey && s.interactKey == p.key)).ToList();
+        var candidates = FreeInteracts().ToList();
         if (candidates.Count == 0) return null;
         _weights.Clear();
         foreach (var c in candidates) _weights.Add(c.importance);
         return candidates[WeightedPick.Index(_weights, random, _chanceList)];
+    }
+
+    /// <summary>True when a visitor could arrive here now: a free point, and a Nibbet that stays nowhere yet.</summary>
+    public bool CanTakeVisitor()
+    {
+        if (!HasFreeInteract()) return false;
+        var staying = StayingEverywhere();
+        return selectChance.Any(e => !staying.Contains(e.key));
+    }
+
+    /// <summary>True when some point is free for a visitor.</summary>
+    public bool HasFreeInteract() => FreeInteracts().Any();
+
+    /// <summary>Points nobody takes and no stay of the record names.</summary>
+    private IEnumerable<InteriorInteract> FreeInteracts()
+    {
+        var stays = User.Instance?.GetUserPocketData(key)?.charStayDatas ?? [];
+        return interactInteriorList.Where(p => !p.isTaken && !stays.Any(s =>
+            s.charKey.Length > 0 && s.presetKey == p.presetKey && s.interiorKey == p.interiorKey && s.interactKey == p.key));
     }
 
     private static HashSet<string> StayingEverywhere()

@@ -22,4 +22,15 @@ public sealed class PocketLoader : TableLoader<PocketData>
     public PocketData? GetDefaultPocket() => rows.FirstOrDefault(p => p.defaultPokey);
 
     protected override void Placed(PocketData row, int index) => row.order = index;
+
+    // Bad grade weights are left out here, once, so a pocket built later draws only from readable ones.
+    protected override void Loaded()
+    {
+        foreach (var row in rows)
+        {
+            var where = $"{Table.json} \"{row.key}\"";
+            row.nativeCharChanceInfos = GradeChance.Clean(row.nativeCharChanceInfos, where + " nativeCharChanceInfos");
+            row.charChanceInfos = GradeChance.Clean(row.charChanceInfos, where + " charChanceInfos");
+        }
+    }
 }

@@ -127,21 +127,37 @@ public sealed class CharacterMgr : Component
         if (slot == null || point == null) return null;
         var key = charKey ?? (point.interiorObj?.presetContainer is { } container ? target.GetRandomChar(container) : target.GetRandomChar(null));
         if (string.IsNullOrEmpty(key) || CharacterLoader.Instance.GetCharacterData(key) is not { } row) return null;
+        // On screen the visitor object must exist before the slot counts as filled.
+        Character? c = null;
+        if (target == curPocket && (c = GetCharacter(key)) == null)
+        {
+            Runtime.Log.Error($"Nibbet {key} cannot be built: it does not come to {target.key}");
+            return null;
+        }
 
         Character.CopyKeys(point, slot);
         slot.charKey = key;
         var now = TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
         slot.leftTime = TimeMgr.DateTimeToString(now.AddSeconds(GetStaySeconds(row)));
-        if (target == curPocket) InteractCharacter(slot, point);
+        if (c != null) Place(c, slot, point);
         else user.SaveUserData();
         CharacterLoader.Instance.CheckMeetNibbet(key);
         return slot;
     }
 
+    /// <summary>True when a visitor could arrive in <paramref name="target"/> now: a free slot, a free point and somebody to come.</summary>
+    public bool CanArrive(Pocket target) =>
+        User.Instance?.GetUserPocketData(target.key) is { } record && record.charStayDatas.Any(s => s.charKey.Length == 0)
+        && target.CanTakeVisitor();
+
     public Character? InteractCharacter(CharStayData slot, InteriorInteract point)
     {
         var c = GetCharacter(slot.charKey);
-        if (c == null) return null;
+        return c == null ? null : Place(c, slot, point);
+    }
+
+    private Character Place(Character c, CharStayData slot, InteriorInteract point)
+    {
         curCharacters.Add(c);
         c.ActiveChar(true);
         c.ShowUpChar();
@@ -154,12 +170,17 @@ public sealed class CharacterMgr : Component
 
     public void MoveCharacter(Character c, InteriorInteract point)
     {
+        if (c.curStayData is not { } slot)
+        {
+            // Only a stay of the record can move: a slot made here would never be saved.
+            Runtime.Log.Error($"visitor {c.key} has no stay slot: it is not moved");
+            return;
+        }
         c.curInteract?.ReleaseInteract();
         c.ReleaseInteract();
         c.ActiveChar(true);
         c.ShowUpChar();
         point.Interact(c);
-        var slot = c.curStayData ?? new CharStayData { charKey = c.key };
         c.Interact(slot, point);
         Character.CopyKeys(point, slot);
         User.Instance?.SaveUserData();

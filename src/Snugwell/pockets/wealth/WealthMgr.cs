@@ -74,12 +74,13 @@ public sealed class WealthMgr : Component
         heartPanel.UpdatePanel();
     }
 
-    /// <summary>Registers a shown star counter and makes it current; unlike hearts it keeps the number it showed.</summary>
+    /// <summary>Registers a shown star counter, makes it current and shows the account as it is now.</summary>
     public void AddStarPanel(StarPanel p)
     {
         if (starPanels.Contains(p)) return;
         starPanels.Add(p);
         starPanel = p;
+        p.UpdatePanel();
     }
 
     public void RemoveStartPanel(StarPanel p)

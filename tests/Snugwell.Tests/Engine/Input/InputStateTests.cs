@@ -140,4 +140,29 @@ public class InputStateTests
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => Input.GetTouch(0));
         Assert.Contains("0 finger", e.Message);
     }
+
+    [Fact]
+    public void ReportedFingersKeepTheirIdsAndATapInsideOneFrameIsSeenInTwo()
+    {
+        Input.InjectTouchDown(5, new Vector2(50, 60));
+        Input.InjectTouchDown(3, new Vector2(10, 20));
+        Input.InjectTouchUp(3, new Vector2(10, 20));
+        _host.Step();
+        Assert.Equal(2, Input.TouchCount);
+        Assert.True(Input.TryGetFinger(3, out var tapped) && tapped.Phase == TouchPhase.Began);
+        Assert.True(Input.TryGetFinger(5, out var held) && held.Phase == TouchPhase.Began);
+
+        Input.InjectTouchMove(5, new Vector2(70, 60));
+        _host.Step();
+        Assert.True(Input.TryGetFinger(3, out tapped) && tapped.Phase == TouchPhase.Ended);
+        Assert.True(Input.TryGetFinger(5, out held) && held.Phase == TouchPhase.Moved && held.DeltaPosition == new Vector2(20, 0));
+
+        _host.Step();
+        Assert.False(Input.TryGetFinger(3, out _));
+        Assert.Equal(TouchPhase.Stationary, Input.GetTouch(0).Phase);
+        Input.InjectTouchUp(5, new Vector2(70, 60));
+        _host.Step();
+        _host.Step();
+        Assert.Equal(0, Input.TouchCount);
+    }
 }

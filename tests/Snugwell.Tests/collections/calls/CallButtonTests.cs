@@ -44,6 +44,29 @@ public class CallButtonTests
     }
 
     [Fact]
+    public void ACallThatFindsNoFreePointCountsAsFullEvenBelowTheCapacity()
+    {
+        using var s = new CallScene();
+        s.V.Pocket.pocketData!.defaultCapacity = 2;
+        s.Mgr.UpdatePocket();
+        Assert.Equal(s.V.Points.Count + 1, s.Capacity);
+
+        s.Down();
+        s.FramesUntil(() => s.Staying == s.V.Points.Count, 400);
+        s.FramesUntil(() => !s.RingShown, 60);
+        Assert.Contains(InviteStateBtn.FullPocketMessage, s.Toasts);
+        Assert.Equal(0f, s.Btn.fillGauge);
+        s.Up();
+
+        // Pressed again, the pocket is full: only the toast.
+        s.Game.PopUps.shownPopUps.Clear();
+        s.Down();
+        Assert.Equal([InviteStateBtn.FullPocketMessage], s.Toasts);
+        Assert.False(s.RingShown);
+        s.Up();
+    }
+
+    [Fact]
     public void ReleasedAtHalfTheRingDrainsAtTwoUnitsASecondAndAPressInTheDrainGoesOnFromThere()
     {
         using var s = new CallScene();
@@ -198,6 +221,7 @@ public class CallButtonTests
         Assert.Contains(InviteStateBtn.FullPocketMessage, s.Toasts);
 
         // Turning the setting off while a run goes on stops it too.
+        s.V.Chars.RealseAllChar();
         foreach (var slot in s.V.Record.charStayDatas) slot.charKey = "";
         s.Tap();
         Assert.True(s.Btn.isLatched);

@@ -3,12 +3,14 @@ using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Record;
 using Snugwell.Pockets.Wealth;
+using Snugwell.Tests.Pockets.Stays;
 
 namespace Snugwell.Tests.Collections.Calls;
 
 public class MassCallTests
 {
     private static readonly string[] Others = ["pocket_cafe", "pocket_bedroom"];
+    private const string NoPlaceMessage = "message_no_place_nibbet";
 
     /// <summary>Three owned pockets; the two not on screen get the stay slots a visit would have given them.</summary>
     private static CallScene ThreePockets()
@@ -93,11 +95,65 @@ public class MassCallTests
     public void AWatchedAdvertCallsEveryoneWithoutCharging()
     {
         using var s = ThreePockets();
+        s.Game.User.userData.star = 7;
         Open(s);
         Tap(s, "NibbetCallPanel/CallBtns/CallNibbetAd");
-        Assert.Equal(0, s.Game.User.userData.star);
+        Assert.Equal(7, s.Game.User.userData.star);
         Assert.Equal(0, Empty(s, "pocket_cafe"));
         Assert.Contains("invite_friend", ((NullAudioBackend)s.Game.Host.Runtime.Audio).Played);
+    }
+
+    /// <summary>Every pocket holds as many visitors as it has points: nobody can come.</summary>
+    private static CallScene ThreeFullPockets()
+    {
+        var s = ThreePockets();
+        foreach (var key in new[] { s.V.Pocket.key }.Concat(Others))
+        {
+            var pocket = s.Mgr.PocketOf(key)!;
+            while (s.V.Chars.ArriveCharacter(pocket) != null) { }
+        }
+        return s;
+    }
+
+    [Theory]
+    [InlineData("CallNibbetStar")]
+    [InlineData("CallNibbetAd")]
+    public void WithNoPlaceAnyVisitorCouldTakeNothingIsChargedAndTheToastSaysSo(string button)
+    {
+        using var s = ThreeFullPockets();
+        s.Game.User.userData.star = 7;
+        var staying = s.Staying;
+        Open(s);
+        Tap(s, "NibbetCallPanel/CallBtns/" + button);
+
+        Assert.Equal(7, s.Game.User.userData.star);
+        Assert.Equal(staying, s.Staying);
+        Assert.Contains(NoPlaceMessage, s.Toasts);
+        Assert.DoesNotContain(InviteMgr.CallDoneMessage, s.Toasts);
+        Assert.DoesNotContain("invite_friend", ((NullAudioBackend)s.Game.Host.Runtime.Audio).Played);
+        // No cool-down starts for a call that called nobody.
+        Assert.Equal("", s.Game.Store.GetStr(InviteMgr.NIBBET_CALL_STATE, ""));
+        Assert.True(CallCard(s).callBtnsObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void APlaceWhoseVisitorCannotBeBuiltStaysEmptyAndTheCallGoesOnToTheNext()
+    {
+        using var s = new CallScene();
+        var pocket = s.V.Pocket;
+        var (broken, good) = (pocket.selectChance[0].key, pocket.selectChance[^1].key);
+        VisitorFaults.MakeUnbuildable(s.V.Chars, broken);
+        pocket.selectChance.RemoveAll(e => e.key != broken && e.key != good);
+        // The first place draws the first point and the broken Nibbet; the second the first point and the last Nibbet.
+        pocket.random = new PickRandom(last: [false, false, false, true]);
+        s.Game.User.userData.star = 5;
+        Open(s);
+        Tap(s, "NibbetCallPanel/CallBtns/CallNibbetStar");
+
+        Assert.Equal(0, s.Game.User.userData.star);
+        Assert.Contains(s.V.Record.charStayDatas, d => d.charKey == good);
+        Assert.DoesNotContain(s.V.Record.charStayDatas, d => d.charKey == broken);
+        Assert.Contains(InviteMgr.CallDoneMessage, s.Toasts);
     }
 
     [Fact]

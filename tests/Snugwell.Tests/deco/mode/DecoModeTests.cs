@@ -1,3 +1,5 @@
+using Snugwell.Deco.Furniture;
+using Snugwell.Tests.Ads.Placements;
 using System.Numerics;
 using System.Text.Json;
 using Snugwell.Ads.Placements;
@@ -188,6 +190,52 @@ public class DecoModeTests
         Assert.Equal(hearts, d.Hearts);
     }
 
+    [Fact]
+    public void BuyingAPieceWhilePreviewingAnotherPlacesTheBoughtOneOnAccept()
+    {
+        using var d = new DecoScene();
+        d.Game.User.PurchaseInterior(DecoScene.Pocket, "p_0", "i_1");
+        d.Hearts = 1000;
+        d.EnterDeco();
+        d.OpenSlot("p_0");
+        d.Tap(d.Card("i_1"));
+        Assert.Same(d.Piece("p_0", "i_1"), d.Strip.targetInterior);
+
+        d.Buy("i_2");
+        Assert.Equal("i_2", Placed(d, "p_0"));
+        Assert.Null(d.Strip.targetInterior);
+        d.TapButton(d.Strip, "Strip/Accept");
+
+        Assert.Equal("i_2", Placed(d, "p_0"));
+        Assert.Same(d.Piece("p_0", "i_2"), d.Slot("p_0").GetActiveObj());
+    }
+
+    [Fact]
+    public void TappingThePinOfTheSlotBeingPreviewedPutsThePlacedPieceAndItsVisitorBack()
+    {
+        using var d = new DecoScene();
+        d.Game.User.PurchaseInterior(DecoScene.Pocket, "p_0", "i_1");
+        var point = d.Piece("p_0", "i_0").interiorInteracts[0];
+        d.Visitors.Stay("char_fox", point);
+        d.Visitors.Reopen();
+        d.WaitForCamera();
+        d.EnterDeco();
+        d.OpenSlot("p_0");
+        d.Tap(d.Card("i_1"));
+        Assert.False(d.Piece("p_0", "i_0").GameObject.ActiveSelf);
+
+        d.Tap(d.Pin("p_0"));
+        d.Settle();
+
+        Assert.Null(d.Strip.targetInterior);
+        Assert.Same(d.Piece("p_0", "i_0"), d.Slot("p_0").GetActiveObj());
+        Assert.Single(d.Slot("p_0").interiorObjs, o => o.GameObject.ActiveSelf);
+        var point0 = d.Piece("p_0", "i_0").interiorInteracts[0];
+        Assert.Same(d.Visitors.Placed("char_fox"), point0.interactingChar);
+        d.TapButton(d.Strip, "Strip/Close");
+        Assert.True(d.Visitors.Placed("char_fox").GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
@@ -216,6 +264,25 @@ public class DecoModeTests
         Assert.Equal(price - 1, d.Hearts);
         Assert.False(Owns("p_13", "i_1"));
         Assert.False(PocketMgr.CheckUnlockPreset(DecoScene.Pocket, "p_13"));
+    }
+
+    [Fact]
+    public void APieceWithoutAFurnitureRowIsNotOfferedNorSold()
+    {
+        using var d = new DecoScene(() => InteriorObjectLoader.Instance.GetInteriorObjectDatas()
+            .RemoveAll(r => r.pocketKey == DecoScene.Pocket && r.presetKey == "p_13" && r.interiorKey == "i_1"));
+        d.Hearts = 1000;
+        d.EnterDeco();
+
+        var pieces = d.Slot("p_13").interiorObjs;
+        Assert.Equal(pieces.Count - 1, d.Strip.decoDisplayPanelList.Count);
+        Assert.DoesNotContain(d.Strip.decoDisplayPanelList, c => c.interiorObj == d.Piece("p_13", "i_1"));
+        Assert.Contains(d.Game.Errors, e => e.Contains("Setting/InteriorObjectSetting has no row for piece pocket_camping p_13 i_1"));
+
+        d.Strip.Purchase(d.Slot("p_13"), d.Piece("p_13", "i_1"));
+        Assert.False(d.Confirm(InteriorPurchaseConfirmType.normal).IsShown);
+        Assert.False(Owns("p_13", "i_1"));
+        Assert.Equal(1000, d.Hearts);
     }
 
     [Fact]
@@ -250,6 +317,39 @@ public class DecoModeTests
         Assert.Equal(1, opened);
         Assert.False(lack.IsShown);
         Assert.Contains("click", d.Played);
+    }
+
+    [Fact]
+    public void AnAdvertPieceCountsOnlyWhenItsRewardComesHoweverLate()
+    {
+        var sdk = new FakeAdSdk { loaded = true };
+        using var d = new DecoScene(ads: sdk);
+        d.EnterDeco();
+        d.OpenSlot("p_4");
+        var key = d.Piece("p_4", "i_2").GetIdentityKey();
+        int Watched() => AdMgr.Instance!.GetAdCountStateData(key).watchCount;
+
+        foreach (var outcome in new[] { "failed to play", "closed" })
+        {
+            d.Buy("i_2", InteriorPurchaseConfirmType.ad);
+            d.Host.Advance(1);
+            sdk.Raise(outcome);
+            sdk.Raise("closed");
+            sdk.RaiseLoaded();
+            d.Host.Step(2);
+            Assert.Equal(0, Watched());
+        }
+
+        // A reward that comes late still counts, once, when it comes.
+        d.Buy("i_2", InteriorPurchaseConfirmType.ad);
+        d.Host.Advance(5);
+        Assert.Equal(0, Watched());
+        sdk.Raise("reward earned");
+        sdk.Raise("closed");
+        d.Host.Step(2);
+        Assert.Equal(1, Watched());
+        Assert.Equal("1/3", d.Card("i_2").priceText!.Text);
+        Assert.False(Owns("p_4", "i_2"));
     }
 
     [Fact]
@@ -503,15 +603,25 @@ public class DecoModeTests
         var at = new System.Numerics.Vector2(270, 300);
         var size = d.Cam.main_.OrthographicSize;
 
-        // The right button: two fingers, which the host's one-finger gestures do not make.
-        input.InjectPointerDown(1, at);
+        var other = at + new System.Numerics.Vector2(0, 200);
+        input.InjectTouchDown(0, at);
+        input.InjectTouchDown(1, other);
         d.Host.Step();
-        input.InjectPointerMove(at + new System.Numerics.Vector2(80, 40));
+        input.InjectTouchMove(1, other + new System.Numerics.Vector2(80, 120));
         d.Host.Step();
         Assert.True(d.Deco.zooming);
         Assert.Empty(d.ShownPins);
         Assert.True(d.Cam.main_.OrthographicSize < size, "spreading the fingers did not zoom in");
-        input.InjectPointerUp(1, at + new System.Numerics.Vector2(80, 40));
+
+        // The finger left over after the other lifts pans nothing.
+        input.InjectTouchUp(1, other + new System.Numerics.Vector2(80, 120));
+        d.Host.Step();
+        var pinchedAt = d.Cam.mainCameraTr.Position;
+        input.InjectTouchMove(0, at + new System.Numerics.Vector2(-90, 30));
+        d.Host.Step(2);
+        Assert.True(d.Deco.zooming);
+        Assert.Equal(pinchedAt, d.Cam.mainCameraTr.Position);
+        input.InjectTouchUp(0, at + new System.Numerics.Vector2(-90, 30));
         d.Host.Step(2);
 
         Assert.False(d.Deco.zooming);

@@ -5,6 +5,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Main;
 using Snugwell.Pockets.Model;
 using Snugwell.Room.View;
+using Snugwell.Tests.Ads.Placements;
 using Snugwell.Tests.Pockets.Stays;
 
 namespace Snugwell.Tests.Deco.Mode;
@@ -15,9 +16,11 @@ public sealed class DecoScene : IDisposable
 {
     public const string Pocket = "pocket_camping";
 
-    public DecoScene()
+    /// <param name="beforeStart">Runs over the loaded content before the game starts (content faults made on purpose).</param>
+    /// <param name="ads">When set, adverts go to this fake network instead of succeeding at once.</param>
+    public DecoScene(Action? beforeStart = null, FakeAdSdk? ads = null)
     {
-        Visitors = new VisitorScene();
+        Visitors = new VisitorScene(beforeStart, ads);
         WaitForCamera();
     }
 

@@ -34,6 +34,8 @@ public class PresetTableTests
     [InlineData(""" "unlockConditionType": "0", "conditionValue": "p_0" """, "\"0\" is not an unlock condition")]
     [InlineData(""" "charChanceInfos": "char_a-many" """, "\"char_a-many\"")]
     [InlineData(""" "charChanceInfos": 5 """, "should be a text")]
+    [InlineData(""" "importance": -1 """, "\"importance\" -1 is not a weight")]
+    [InlineData(""" "importance": 1e39 """, "\"importance\" 1e39 is not a weight")]
     public void AMalformedRowIsReportedWithItsKeysAndSkipped(string packed, string expected)
     {
         var rows = $$"""

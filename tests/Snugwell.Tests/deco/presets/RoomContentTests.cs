@@ -114,26 +114,42 @@ public sealed class RoomContentTests : IDisposable
         Assert.True(cheapest <= InGameInfo.INIT_HEART_COUNT, $"the first two presets cost {cheapest} hearts");
     }
 
-    // A pocket whose capacity runs ahead of its points can never fill: the call button would keep calling nobody.
+    // A pocket whose capacity runs ahead of its points can never fill: the call button would keep calling nobody. Presets
+    // open in any order their prerequisites allow, and the piece placed in each may be the one with the fewest points.
     [Theory]
     [MemberData(nameof(Pockets))]
-    public void CapacityNeverExceedsThePointsFromTheFreeSlotsThroughTheOpeningOrder(string key)
+    public void CapacityNeverExceedsThePointsInAnySetOfOpenPresetsThePrerequisitesAllow(string key)
     {
         var pocket = Build(key);
         var rows = PresetLoader.Instance.GetPresetDataList(key).ToList();
-        int Points(PresetContainer c) => c.interiorObjs[0].interiorInteracts.Count;
+        int Points(PresetContainer c) => c.interiorObjs.Min(o => o.interiorInteracts.Count);
         var free = pocket.presetContainers.Where(c => c.interiorObjs.Any(o => o.defaultInterior)).ToList();
         var capacity = PocketLoader.Instance.GetPocketData(key)!.defaultCapacity + free.Sum(c => c.presetData.addCapacity);
         var points = free.Sum(Points);
         Assert.True(capacity <= points, $"{key} starts with room for {capacity} on {points} points");
-        foreach (var row in rows.Where(r => r.unlockOrder >= 0).OrderBy(r => r.unlockOrder))
+
+        var openable = rows.Where(r => r.unlockOrder >= 0 && !free.Contains(pocket.GetPresetContainer(r.presetKey)!)).ToList();
+        Assert.True(openable.Count <= 20, $"{key} has {openable.Count} presets to open: too many sets to walk");
+        var needs = openable.Select(r => r.unlockConditionDatas.Where(c => c.type == UnlockConditionType.preset)
+            .Select(c => openable.FindIndex(o => o.presetKey == c.value)).Where(i => i >= 0).ToArray()).ToArray();
+        var gain = openable.Select(r => Points(pocket.GetPresetContainer(r.presetKey)!) - r.addCapacity).ToArray();
+        var sets = 0;
+        for (var set = 0; set < 1 << openable.Count; set++)
         {
-            var c = pocket.GetPresetContainer(row.presetKey)!;
-            if (free.Contains(c)) continue;
-            capacity += row.addCapacity;
-            points += Points(c);
-            Assert.True(capacity <= points, $"{key} after {row.presetKey} has room for {capacity} on {points} points");
+            var reachable = true;
+            var surplus = points - capacity;
+            for (var i = 0; i < openable.Count && reachable; i++)
+            {
+                if ((set & (1 << i)) == 0) continue;
+                reachable = needs[i].All(n => (set & (1 << n)) != 0);
+                surplus += gain[i];
+            }
+            if (!reachable) continue;
+            sets++;
+            var open = string.Join(" ", openable.Where((_, i) => (set & (1 << i)) != 0).Select(r => r.presetKey));
+            Assert.True(surplus >= 0, $"{key} with {open} open has {-surplus} more places than points");
         }
+        Assert.True(sets > openable.Count, $"{key}: only {sets} sets walked");
     }
 
     [Fact]

@@ -42,18 +42,28 @@ public class WatchInputTests
     {
         var (host, watch, cam) = Build();
         var input = host.Runtime.Input;
-        // The right button: two fingers, which the host's one-finger gestures do not make.
-        input.InjectPointerDown(1, new Vector2(200, 200));
+        input.InjectTouchDown(0, new Vector2(200, 200));
+        input.InjectTouchDown(1, new Vector2(300, 200));
         host.Step();
-        input.InjectPointerMove(new Vector2(260, 200));
+        input.InjectTouchMove(1, new Vector2(360, 200));
         host.Step();
         Assert.True(watch.zooming);
         Assert.Contains("pinch", cam.Calls);
-        input.InjectPointerUp(1, new Vector2(260, 200));
+
+        // One finger lifts; the other, left over, moves on the room and drags nothing.
+        input.InjectTouchUp(1, new Vector2(360, 200));
         host.Step();
         cam.Calls.Clear();
-        // A finger pressed while the pinch state is still set is ignored; once nothing is down it clears.
+        input.InjectTouchMove(0, new Vector2(150, 260));
         host.Step();
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal(TouchPhase.Moved, input.GetTouch(0).Phase);
+        Assert.True(watch.zooming);
+        Assert.Empty(cam.Calls);
+
+        // Once every finger is up the pinch is over and the next finger drags.
+        input.InjectTouchUp(0, new Vector2(150, 260));
+        host.Step(2);
         Assert.False(watch.zooming);
         host.Press(new Vector2(100, 100));
         Assert.Equal(["down"], cam.Calls);

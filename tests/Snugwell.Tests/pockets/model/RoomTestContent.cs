@@ -11,7 +11,8 @@ public sealed class RoomTestContent : IDisposable
     public const string Pocket = "pocket_test";
     public const string Second = "pocket_two";
 
-    public RoomTestContent(string? presetRows = null, string? pocketRows = null)
+    /// <param name="extraPieceRows">Furniture rows (JSON objects, comma-separated) added after the generated ones.</param>
+    public RoomTestContent(string? presetRows = null, string? pocketRows = null, string? extraPieceRows = null)
     {
         Dir = Path.Combine(Path.GetTempPath(), "snugwell-rooms-" + Guid.NewGuid().ToString("N"));
         Write("Art/test/piece.svg", Svg(100, 100));
@@ -41,6 +42,7 @@ public sealed class RoomTestContent : IDisposable
         foreach (var (pocket, preset, count) in new[] { (Pocket, "p_0", 2), (Pocket, "p_1", 2), (Pocket, "p_2", 1), (Pocket, "p_3", 1), (Second, "p_0", 1) })
             for (var i = 0; i < count; i++)
                 pieces.Append($$"""{ "thum": "test/piece", "pocketKey": "{{pocket}}", "presetKey": "{{preset}}", "interiorKey": "i_{{i}}", "currency": "heart", "price": 10 },""");
+        if (extraPieceRows != null) pieces.Append(extraPieceRows);
         Write("Setting/InteriorObjectSetting.json", $$"""{ "interiorObjectDatas": [ {{pieces.ToString().TrimEnd(',')}} ] }""");
         Write("Templates/pocket/pocket_test.json", Template(Pocket, [("p_0", 2, 1, true), ("p_1", 2, 2, false), ("p_2", 1, 1, false), ("p_3", 1, 1, false)]));
         Write("Templates/pocket/pocket_two.json", Template(Second, [("p_0", 1, 1, true)]));

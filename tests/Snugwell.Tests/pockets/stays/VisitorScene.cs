@@ -7,6 +7,7 @@ using Snugwell.Pockets.Model;
 using Snugwell.Pockets.Stays;
 using Snugwell.Room.Interact;
 using Snugwell.Room.Rig;
+using Snugwell.Tests.Ads.Placements;
 
 namespace Snugwell.Tests.Pockets.Stays;
 
@@ -14,12 +15,17 @@ namespace Snugwell.Tests.Pockets.Stays;
 /// and the scene is opened again to place them.</summary>
 public sealed class VisitorScene : IDisposable
 {
-    public VisitorScene()
+    /// <param name="ads">When set, adverts go to this fake network instead of succeeding at once (test mode's way).</param>
+    public VisitorScene(Action? beforeStart = null, FakeAdSdk? ads = null)
     {
         Game = new GameHostFixture(testMode: true, startHolder: false);
-        SnugwellGame.Start(Game.Host.Runtime, Game.Settings);
+        beforeStart?.Invoke();
+        var services = GameServices.Desktop(Game.Settings, Game.Host.Runtime);
+        if (ads != null) services = services with { NetworkReachable = () => true, AdSdk = (_, _) => ads };
+        SnugwellGame.Start(Game.Host.Runtime, Game.Settings, services);
         Assert.True(Game.Host.StepUntil(() => InGameMgr.Instance != null, 600));
         Game.Host.Step();
+        if (ads != null) Game.User.isTestMode = false;
     }
 
     public GameHostFixture Game { get; }

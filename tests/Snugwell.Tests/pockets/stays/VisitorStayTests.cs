@@ -208,4 +208,35 @@ public class VisitorStayTests
         Assert.Equal(occupied, v.Chars.curCharacters.Count);
         Assert.All(v.Points, p => Assert.True(p.isTaken));
     }
+
+    [Fact]
+    public void AVisitorWhoseObjectCannotBeBuiltDoesNotTakeTheSlot()
+    {
+        using var v = new VisitorScene();
+        var before = v.Game.StoredRecord;
+        VisitorFaults.MakeUnbuildable(v.Chars, "char_fox");
+
+        Assert.Null(v.Chars.ArriveCharacter(v.Pocket, "char_fox"));
+
+        Assert.All(v.Record.charStayDatas, s => Assert.Equal("", s.charKey));
+        Assert.All(v.Points, p => Assert.False(p.isTaken));
+        Assert.Equal(before, v.Game.StoredRecord);
+        Assert.Contains(v.Game.Errors, e => e.Contains("char_fox"));
+    }
+
+    [Fact]
+    public void AVisitorWithoutAStaySlotIsNotMovedAndNoSlotIsMade()
+    {
+        using var v = new VisitorScene();
+        var stray = v.Chars.GetCharacter("char_fox")!;
+        var point = v.Points[0];
+        var slots = v.Record.charStayDatas.Count;
+
+        v.Chars.MoveCharacter(stray, point);
+
+        Assert.Null(stray.curStayData);
+        Assert.False(point.isTaken);
+        Assert.Equal(slots, v.Record.charStayDatas.Count);
+        Assert.Contains(v.Game.Errors, e => e.Contains("char_fox"));
+    }
 }

@@ -49,7 +49,7 @@ public sealed class WealthCounterTests : IDisposable
     }
 
     [Fact]
-    public void ACounterShownAgainBecomesCurrentOnceAndHeartsRefreshWhileStarsKeepTheirNumber()
+    public void ACounterShownAgainBecomesCurrentOnceAndShowsTheAccountAsItIsNow()
     {
         var (shopHeart, shopStar) = _s.AddShopCounters();
         var shop = shopHeart.Transform.Parent!.GameObject;
@@ -65,7 +65,7 @@ public sealed class WealthCounterTests : IDisposable
         Assert.Equal([_s.Heart, shopHeart], Mgr.heartPanels);
         Assert.Equal([_s.Star, shopStar], Mgr.starPanels);
         Assert.Equal("55", Shown(shopHeart));
-        Assert.Equal("0", Shown(shopStar));
+        Assert.Equal("3", Shown(shopStar));
     }
 
     [Fact]

@@ -135,6 +135,29 @@ public class CharMoveTests
         Assert.Equal("sit", rabbit.animMgr.animator.CurrentState);
     }
 
+    // Screen y grows downwards and world y upwards: the top band shows more of the room above, the bottom band below.
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, -1)]
+    public void AFingerRestingAtTheTopOrBottomEdgeScrollsThatWay(bool top, int sign)
+    {
+        using var s = new CharMoveScene(widest: false);
+        var cam = s.Cam.mainCameraTr;
+        var (low, high) = (s.Cam.yLimit.X, s.Cam.yLimit.Y);
+        Assert.True(high - low > 4 * CharMoveMgr.EDGE_STEP, $"no room to scroll between {low} and {high}");
+        cam.Position = cam.Position with { Y = (low + high) / 2 };
+        s.Press(s.ScreenOf(s.Fox));
+        var edge = new Vector2(s.Host.Screen.Width / 2f, top ? CharMoveMgr.TOP_EDGE / 2f : s.Host.Screen.Height - CharMoveMgr.BOTTOM_EDGE / 2f);
+
+        s.MoveTo(edge);
+        var before = cam.Position;
+        s.Host.Step(3);
+
+        Assert.Equal(before.Y + sign * 3 * CharMoveMgr.EDGE_STEP, cam.Position.Y, Tolerance);
+        Assert.Equal(before.X, cam.Position.X, Tolerance);
+        Near(s.Cam.main_.ScreenToWorld(edge) + new Vector2(0, CharMoveMgr.HOLD_LIFT), s.Fox.tr.Position);
+    }
+
     [Fact]
     public void AFingerRestingAtTheLeftEdgeScrollsPastTheLimitByAtMostOneStepAndTheVisitorStaysUnderIt()
     {
