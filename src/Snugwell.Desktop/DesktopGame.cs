@@ -51,6 +51,7 @@ public static class DesktopGame
             TestMode = options.TestMode,
             DevKeys = options.DevKeys,
             TimeEndpoint = options.TimeEndpoint,
+            Cloud = options.Cloud,
             NetworkOffline = options.Offline,
             ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
         };

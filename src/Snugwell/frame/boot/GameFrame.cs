@@ -4,12 +4,14 @@ using Snugwell.Frame.Clock;
 using Snugwell.Frame.Content;
 using Snugwell.Frame.Record;
 using Snugwell.Frame.Store;
+using Snugwell.Online.Cloud;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Sound;
 
 namespace Snugwell.Frame.Boot;
 
-/// <summary>Puts the services that outlive every scene on the persistent holder: the clock, the record holder, the pop-ups.</summary>
+/// <summary>Puts the services that outlive every scene on the persistent holder: the clock, the record holder, the pop-ups,
+/// the adverts and the cloud.</summary>
 public static class GameFrame
 {
     public const string HolderName = "DontDestory";
@@ -28,6 +30,7 @@ public static class GameFrame
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         AdMgr.Create(holder, services);
+        CloudMgr.Create(holder, services);
         return holder;
     }
 }

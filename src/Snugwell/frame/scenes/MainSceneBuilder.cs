@@ -29,6 +29,9 @@ using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
 using Snugwell.UI.Settings;
 using Snugwell.UI.Sound;
+using Snugwell.Online.Cloud;
+using Snugwell.Online.CloudSave;
+using Snugwell.Online.SignIn;
 
 namespace Snugwell.Frame.Scenes;
 
@@ -160,6 +163,10 @@ public static class MainSceneBuilder
         modals.Add("my pocket", () => inGame.curSection == MainSection.myPocket, () => inGame.ShowCanvas(MainSection.watch));
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        SignInPanelBuilder.Build(scene);
+        RecordComparePanelBuilder.Build(scene);
+        var cloudSave = setting.GameObject.AddComponent<CloudSaveMgr>();
+        setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
         // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
