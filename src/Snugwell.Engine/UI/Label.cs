@@ -73,7 +73,9 @@ public sealed class Label : Graphic, ILayoutElement
         set => Set(ref _wrap, value);
     }
 
-    /// <summary>Pick the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits the rectangle.</summary>
+    /// <summary>Pick the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits the rectangle
+    /// with every word whole; text that does not fit even at <see cref="MinSize"/> is drawn at that size past the rectangle
+    /// (see <see cref="NarrowestWidth"/> and <see cref="HeightAtSmallest"/> for the box it needs).</summary>
     public bool BestFit
     {
         get => _bestFit;
@@ -153,6 +155,33 @@ public sealed class Label : Graphic, ILayoutElement
             return _preferredHeight;
         }
     }
+
+    /// <summary>Size of the text as drawn now: its widest line and its lines' height (larger than the rectangle when
+    /// the text cannot fit it).</summary>
+    public Vector2 TextExtent
+    {
+        get
+        {
+            EnsureLines();
+            float widest = 0;
+            foreach (var w in _lineWidths) widest = MathF.Max(widest, w);
+            return new Vector2(widest, _lines.Count * LineHeight(_linesMeasurer!, _renderedSize));
+        }
+    }
+
+    /// <summary>The narrowest rectangle width that holds the text at its smallest size without breaking a word.</summary>
+    public float NarrowestWidth => TextWrapper.WidestUnbreakable(_text, SmallestSize, _bold, _wrap, Measurer);
+
+    /// <summary>Height of the text at its smallest size wrapped to <paramref name="width"/>.</summary>
+    public float HeightAtSmallest(float width)
+    {
+        var m = Measurer;
+        var size = SmallestSize;
+        TextWrapper.Wrap(_text, width, size, _bold, _wrap, m, _scratchLines, _scratchWidths);
+        return _scratchLines.Count * LineHeight(m, size);
+    }
+
+    private float SmallestSize => _bestFit ? MathF.Ceiling(MathF.Min(_minSize, _maxSize)) : _fontSize;
 
     public float MinWidth => 0;
     public float MinHeight => 0;
