@@ -165,6 +165,7 @@ internal static class ProductPanelBuilder
         text.RectTransform.StretchToParent();
         text.RectTransform.OffsetMin = new Vector2(18, 8);
         text.RectTransform.OffsetMax = new Vector2(-18, -14);
+        GrowWithLabel.On(sticker, text, growHeight: false);
     }
 
     private static void Narrow(RectTransform r, float left, float right)

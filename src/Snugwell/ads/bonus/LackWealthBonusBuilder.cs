@@ -45,6 +45,8 @@ internal static class LackWealthBonusBuilder
         text.RectTransform.StretchToParent();
         text.RectTransform.OffsetMin = new Vector2(18, 6);
         text.RectTransform.OffsetMax = new Vector2(-18, -14);
+        text.Wrap = false;
+        GrowWithLabel.On(bg, text, growHeight: false);
         var breathe = button.GameObject.AddComponent<ScaleAnimation>();
         breathe.scaleRange = new Vector2(0.94f, 1.04f);
         breathe.ease = Ease.InOutSine;

@@ -100,6 +100,7 @@ public static class UiKit
         caption.RectTransform.StretchToParent(16);
         caption.RectTransform.OffsetMax = new Vector2(-24, -22);
         caption.RectTransform.OffsetMin = new Vector2(24, 10);
+        GrowWithLabel.On(image, caption);
         return button;
     }
 
