@@ -78,7 +78,7 @@ public sealed class HouseAdBanner : Component
         r.OffsetMax = new Vector2(-34, -14);
         // One line, shrunk to fit, as a banner reads at a glance.
         line.Wrap = false;
-        line.MinSize = 26;
+        line.MinSize = UiKit.FloorSize;
 
         // The network's corner mark, over the picture like a phone banner's.
         var badge = UiKit.Picture("AdBadge", Transform, "ads/badge", Vector2.Zero, new Vector2(8, 6), new Vector2(72, 36), preserveAspect: false);
