@@ -134,11 +134,11 @@ public static class InvitePanelBuilder
 
         var buttons = UiKit.Rect("CallBtns", card, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(780, 130), new Vector2(0.5f, 1));
         panel.callBtnsObj = buttons.GameObject;
-        var send = UiKit.PinkButton("SendBtn", buttons, "word_send", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 130));
+        var send = UiKit.PinkButton("SendBtn", buttons, "word_send", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 130));
         send.OnClick.AddListener(panel.OnClickedSendBtn);
         var caption = send.Transform.Find("Caption")!.GameObject.GetComponent<Label>()!.RectTransform;
         caption.AnchorMax = new Vector2(0.52f, 1);
-        var price = UiKit.Rect(nameof(InvitePricePanel), send.Transform, new Vector2(0.5f, 0.5f), new Vector2(20, -6), new Vector2(230, 100),
+        var price = UiKit.Rect(nameof(InvitePricePanel), send.Transform, new Vector2(0.5f, 0.5f), new Vector2(16, -6), new Vector2(270, 100),
             new Vector2(0, 0.5f));
         var pricePanel = price.GameObject.AddComponent<InvitePricePanel>();
         pricePanel.currencyImg = UiKit.Picture("CurrencyImg", price, HeartPanel.IconSprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(72, 72));
