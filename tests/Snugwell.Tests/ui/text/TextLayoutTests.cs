@@ -58,7 +58,7 @@ public partial class TextLayoutTests
         foreach (var language in Enum.GetValues<Language>())
         {
             loader.SetLanguage(language);
-            text.Language = FontTag(language);
+            text.Language = LanguageFonts.Tag(language);
             foreach (var (label, keys) in shown)
                 foreach (var key in keys)
                 {
@@ -164,15 +164,6 @@ public partial class TextLayoutTests
     private static bool IsHanOrKana(char c) => c is >= '\u3000' and <= '\u30ff' or >= '\u3400' and <= '\u9fff' or >= '\uff00' and <= '\uffef';
 
     private static bool IsKatakana(char c) => c is >= '\u30a0' and <= '\u30ff';
-
-    private static string? FontTag(Language language) => language switch
-    {
-        Language.japanese => "ja",
-        Language.korean => "ko",
-        Language.chinese_simplified => "zh-Hans",
-        Language.chinese_traditional => "zh-Hant",
-        _ => null,
-    };
 
     private static IEnumerable<T> AllOf<T>(GameHostFixture f) where T : class =>
         new[] { f.Host.Runtime.Scenes.Persistent, f.Host.Runtime.Scenes.Active }.SelectMany(s => s.AllObjects()).SelectMany(o => o.GetComponents<T>());
