@@ -24,7 +24,7 @@ public static class InvitePanelBuilder
     public const float ButtonRise = 175f;
     public const float ButtonDiameter = 220f;
     public const float RingDiameter = 264f;
-    public static readonly Vector2 CaptionPillSize = new(250, 62);
+    public static readonly Vector2 CaptionPillSize = new(296, 62);
 
     public const float DialogWidth = 940f;
     public static readonly Vector2 CardSize = new(860, 520);
