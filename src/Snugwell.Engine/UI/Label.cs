@@ -14,6 +14,7 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _bold;
     private bool _wrap = true;
     private bool _bestFit;
+    private bool _singleLineFirst;
     private float _minSize = 10;
     private float _maxSize = 40;
     private float _lineSpacing = 1;
@@ -80,6 +81,14 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get => _bestFit;
         set => Set(ref _bestFit, value);
+    }
+
+    /// <summary>Under <see cref="BestFit"/>, keep the text on one line whenever it fits there at <see cref="MinSize"/> or
+    /// larger, and wrap only when it does not.</summary>
+    public bool SingleLineFirst
+    {
+        get => _singleLineFirst;
+        set => Set(ref _singleLineFirst, value);
     }
 
     public float MinSize
@@ -221,22 +230,30 @@ public sealed class Label : Graphic, ILayoutElement
             TextWrapper.Wrap(_text, size.X, _fontSize, _bold, _wrap, m, _lines, _lineWidths);
             return;
         }
+        // One line at any size from the smallest up reads better on a button than two larger ones.
+        var wrap = _wrap && !(_singleLineFirst && Fits(SmallestSize, size, m, wrap: false));
+        var best = LargestFit(size, m, wrap);
+        _renderedSize = best;
+        TextWrapper.Wrap(_text, size.X, best, _bold, wrap, m, _lines, _lineWidths);
+    }
+
+    private int LargestFit(Vector2 size, ITextMeasurer m, bool wrap)
+    {
         var lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
         var hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
         var best = lo;
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            if (Fits(mid, size, m)) { best = mid; lo = mid + 1; }
+            if (Fits(mid, size, m, wrap)) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
-        _renderedSize = best;
-        TextWrapper.Wrap(_text, size.X, best, _bold, _wrap, m, _lines, _lineWidths);
+        return best;
     }
 
-    private bool Fits(float fontSize, Vector2 size, ITextMeasurer m)
+    private bool Fits(float fontSize, Vector2 size, ITextMeasurer m, bool wrap)
     {
-        TextWrapper.Wrap(_text, size.X, fontSize, _bold, _wrap, m, _scratchLines, _scratchWidths);
+        TextWrapper.Wrap(_text, size.X, fontSize, _bold, wrap, m, _scratchLines, _scratchWidths);
         if (_scratchLines.Count * LineHeight(m, fontSize) > size.Y + 0.01f) return false;
         foreach (var w in _scratchWidths)
             if (w > size.X + 0.01f) return false;

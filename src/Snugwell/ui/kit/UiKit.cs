@@ -100,6 +100,8 @@ public static class UiKit
         caption.RectTransform.StretchToParent(16);
         caption.RectTransform.OffsetMax = new Vector2(-24, -22);
         caption.RectTransform.OffsetMin = new Vector2(24, 10);
+        // A second line would sit on the button's shine.
+        caption.SingleLineFirst = true;
         GrowWithLabel.On(image, caption);
         return button;
     }

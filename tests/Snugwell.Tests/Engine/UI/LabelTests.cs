@@ -58,6 +58,22 @@ public class LabelTests
         Assert.Equal(expected, label.RenderedFontSize);
     }
 
+    [Theory]
+    // One line fits at 10 or more: kept on one line at 12 rather than two lines at 20.
+    [InlineData(60, 60, new[] { "aaaa bbbb" }, 12)]
+    // Not even at 10: wrapped.
+    [InlineData(40, 60, new[] { "aaaa", "bbbb" }, 18)]
+    public void SingleLineFirstWrapsOnlyWhenOneLineCannotFit(float width, float height, string[] lines, float size)
+    {
+        var label = MakeLabel("aaaa bbbb", width, height);
+        label.BestFit = true;
+        label.MinSize = 10;
+        label.MaxSize = 20;
+        label.SingleLineFirst = true;
+        Assert.Equal(lines, label.Lines);
+        Assert.Equal(size, label.RenderedFontSize);
+    }
+
     [Fact]
     public void PreferredSizeIsTheWidestLineAndTheWrappedHeight()
     {
