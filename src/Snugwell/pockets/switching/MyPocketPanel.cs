@@ -14,6 +14,8 @@ namespace Snugwell.Pockets.Switching;
 public sealed class MyPocketPanel : Component
 {
     public const float SLIDE_SECONDS = 1f;
+    /// <summary>How long the camera takes to frame a pocket just bought, after its slide.</summary>
+    public const float FRAME_SECONDS = 1f;
 
     public Button? preBtn;
     public Button? nextBtn;
@@ -154,7 +156,8 @@ public sealed class MyPocketPanel : Component
         BeginSlide();
         CameraMgr.Instance?.SetMinZoom(null, SLIDE_SECONDS);
         InGame.ShowCanvas(MainSection.watch);
-        Slide(old, next, target >= from, null);
+        // A pocket just bought opens on its first pieces, not on whatever stretch of wall is in the middle.
+        Slide(old, next, target >= from, () => CameraMgr.Instance?.FramePocket(FRAME_SECONDS));
         SetTitle(next.key);
         UpdatePanel();
     }

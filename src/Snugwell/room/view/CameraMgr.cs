@@ -148,6 +148,21 @@ public sealed class CameraMgr : Component, IWatchCamera
 
     public void SetUpPocket(Pocket pocket) { }
 
+    /// <summary>Flies to the pocket on screen framed on its open slots (a pocket just bought, once it has slid in).</summary>
+    public void FramePocket(float sec, Action? complete = null)
+    {
+        StopFlight();
+        KillTweens();
+        var (framing, size) = Framing();
+        mainCameraTr.DOMove(framing, sec);
+        SizeTween(size, sec).OnComplete(complete);
+    }
+
+    /// <summary>The standard framing moved and zoomed to show the pocket's open slots.</summary>
+    private (Vector2 Position, float Size) Framing() =>
+        PocketFraming.Frame(pocketOnScreen(), cameraResetPosition - new Vector2(0, FRAMING_DROP), STANDARD_ORTH_SIZE, cameraResetPosition,
+            MAX_ORTH_SIZE, main_.Aspect);
+
     public void StartSection(MainSection section) => beforeFocusOrthSize = Size;
 
     /// <summary>The pan limits: the pocket's corner markers, widened to take in the widest view.</summary>
@@ -289,14 +304,13 @@ public sealed class CameraMgr : Component, IWatchCamera
     {
         var distance = Vector2.Distance(mainCameraTr.Position, target);
         var step = sec > 0 ? distance / sec * Time.DeltaTime : distance;
-        if (TryStep(target, step))
+        while (true)
         {
-            while (true)
-            {
-                yield return null;
-                if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
-                if (!TryStep(target, step)) break;
-            }
+            // A view that already shows past a limit (the widest view can, as after buying a pocket) waits while its
+            // zoom brings it back inside; any other step past a limit ends the flight there.
+            if (!TryStep(target, step) && !(Past(mainCameraTr.Position, HalfView()) > 0 && Runtime.Tweens.IsTweening(main_))) break;
+            yield return null;
+            if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
         }
         isMoveing = false;
         // Only the flight's own zoom stops with it; a framing started meanwhile carries on.
@@ -313,10 +327,15 @@ public sealed class CameraMgr : Component, IWatchCamera
         var length = to.Length();
         var next = length <= step || length == 0 ? target : pos + to / length * step;
         var half = HalfView();
-        if (next.X - half.X < leftLimit || next.X + half.X > rightLimit || next.Y - half.Y < bottomLimit || next.Y + half.Y > topLimit) return false;
+        if (Past(next, half) > 0) return false;
         mainCameraTr.Position = next;
         return true;
     }
+
+    /// <summary>How far a view centred at <paramref name="centre"/> shows past the limits on its worst side (0 inside).</summary>
+    private float Past(Vector2 centre, Vector2 half) => MathF.Max(0, MathF.Max(
+        MathF.Max(leftLimit - (centre.X - half.X), centre.X + half.X - rightLimit),
+        MathF.Max(bottomLimit - (centre.Y - half.Y), centre.Y + half.Y - topLimit)));
 
     private void AfterZoom()
     {

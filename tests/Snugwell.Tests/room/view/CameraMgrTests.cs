@@ -193,6 +193,17 @@ public sealed class CameraMgrTests : IDisposable
     }
 
     [Fact]
+    public void AFlightThatZoomsInFromTheWidestViewReachesItsTarget()
+    {
+        Open();
+        _cam.SetMinZoom(null, 0.2f);
+        _f.Host.Advance(0.5);
+        _cam.MoveTo(new Vector2(3, 4.5f), 5f, 1f, null);
+        Assert.True(_f.Host.StepUntil(() => !_cam.isMoveing, 120));
+        Assert.True(Vector2.DistanceSquared(Pos, new Vector2(3, 4.5f)) < 0.1f, $"the flight stopped at {Pos}");
+    }
+
+    [Fact]
     public void WhileFlyingTheRoomInputWaits()
     {
         Open();
