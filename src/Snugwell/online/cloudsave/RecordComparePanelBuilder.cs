@@ -10,7 +10,7 @@ public static class RecordComparePanelBuilder
 {
     public const int SortingOrder = 510;
     public static readonly string[] RowKeys = ["word_last_login", "word_heart", "word_star", "word_pocket", "word_nibbets_staying"];
-    public static readonly Vector2 RowSize = new(820, 96);
+    public static readonly Vector2 RowSize = new(820, 112);
 
     public static RecordComparePanel Build(Scene scene)
     {

@@ -57,6 +57,7 @@ public sealed class CameraMgr : Component, IWatchCamera
     private bool _opening;
     private (int w, int h) _screen;
     private Tween? _flightZoom;
+    private float _flightZoomTarget;
 
     /// <summary>True while a scripted flight runs; the watch and capture input loops pause meanwhile.</summary>
     public bool isMoveing { get; private set; }
@@ -284,6 +285,7 @@ public sealed class CameraMgr : Component, IWatchCamera
         cameraMoveCor = null;
         isMoveing = true;
         _flightZoom = SizeTween(zoom, sec);
+        _flightZoomTarget = zoom;
         cameraMoveCor = StartCoroutine(ProcessMove(pos, sec));
     }
 
@@ -306,9 +308,9 @@ public sealed class CameraMgr : Component, IWatchCamera
         var step = sec > 0 ? distance / sec * Time.DeltaTime : distance;
         while (true)
         {
-            // A view that already shows past a limit (the widest view can, as after buying a pocket) waits while its
-            // zoom brings it back inside; any other step past a limit ends the flight there.
-            if (!TryStep(target, step) && !(Past(mainCameraTr.Position, HalfView()) > 0 && Runtime.Tweens.IsTweening(main_))) break;
+            // A step the wider view cannot take yet (from the widest view every pan is past a limit) waits while the
+            // flight zooms in towards a view that fits at its target; any other step past a limit ends the flight there.
+            if (!TryStep(target, step) && !(ZoomingIn() && FitsAt(target, _flightZoomTarget) && Runtime.Tweens.IsTweening(main_))) break;
             yield return null;
             if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
         }
@@ -331,6 +333,10 @@ public sealed class CameraMgr : Component, IWatchCamera
         mainCameraTr.Position = next;
         return true;
     }
+
+    private bool ZoomingIn() => _flightZoom != null && _flightZoomTarget < Size;
+
+    private bool FitsAt(Vector2 centre, float size) => Past(centre, new Vector2(size * Aspect, size)) <= 0;
 
     /// <summary>How far a view centred at <paramref name="centre"/> shows past the limits on its worst side (0 inside).</summary>
     private float Past(Vector2 centre, Vector2 half) => MathF.Max(0, MathF.Max(

@@ -99,7 +99,8 @@ public sealed class EffectFlightTests : IDisposable
         CurrencyAccounts.CreditFlying(Currency.heart, 1_000_000, From);
         Assert.Equal(FlyingIconSplit.MaxCount, _s.InFlight().Count);
         Host.Advance(3);
-        Assert.Equal(_s.Hearts.ToString(), WealthSceneForTests.Shown(_s.Heart));
+        // The counter shows the short form of the balance once the flight has landed.
+        Assert.Equal(CounterText.Format(_s.Hearts), WealthSceneForTests.Shown(_s.Heart));
     }
 
     [Fact]
