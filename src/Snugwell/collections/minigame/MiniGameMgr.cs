@@ -43,12 +43,8 @@ public sealed class MiniGameMgr : Component
         if (section == MainSection.watch) miniGameBtn?.UpdateBtn();
     }
 
-    public void UpdatePocket()
-    {
-        if (miniGameBtn == null) return;
-        miniGameBtn.GameObject.SetActive(true);
-        miniGameBtn.UpdateBtn();
-    }
+    /// <summary>Refreshes the button; the watch screen shows it (and hides it with the rest of the interface).</summary>
+    public void UpdatePocket() => miniGameBtn?.UpdateBtn();
 
     /// <summary>Opens the game's scene through the fade when enough Nibbets are staying; false (with a toast) otherwise.</summary>
     public bool PlayMiniGame(MiniGameType type)

@@ -15,12 +15,14 @@ public static class ContentRegistry
     public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", "charAnimSets", null, false, "room/anim");
     public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", "inviteDatas", null, false, "collections/calls");
     public static readonly TableInfo MiniGame = new("MiniGameLoader", "Setting/MiniGameSetting", "miniGameInfos", null, false, "collections/minigame");
+    public static readonly TableInfo DanceGame = new("DanceGameSettingLoader", "Setting/DanceGameSetting", "danceGameAnimInfos", null, false, "dance/dancers");
+    public static readonly TableInfo DanceStage = new("DanceStageLoader", "Setting/DanceStageSetting", "danceStages", null, false, "dance/stage");
     public static readonly TableInfo Product = new("ProductLoader", "Setting/ShopSetting", "productDatas", "Json/ProductData", true, "shop");
     // Not a table loader: the sound manager reads its three lists itself.
     public static readonly TableInfo Sound = new("SoundMgr", "Setting/SoundSetting", null, null, false, "ui/sound");
 
     public static IReadOnlyList<TableInfo> All { get; } = new[]
     {
-        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, MiniGame, Product, Sound,
+        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, MiniGame, DanceGame, DanceStage, Product, Sound,
     };
 }

@@ -1,6 +1,7 @@
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
 using Snugwell.Collections.Calls;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -39,6 +40,7 @@ public sealed class InGameMgr : Component
     public BackgroundMgr bgMgr = null!;
     public InviteMgr? inviteMgr;
     public LackWealthBonusMgr? lackWealthBonusMgr;
+    public MiniGameMgr? miniGameMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -86,7 +88,7 @@ public sealed class InGameMgr : Component
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", null),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
-        new(14, "MiniGameMgr.InitMgr", null),
+        new(14, "MiniGameMgr.InitMgr", miniGameMgr == null ? null : miniGameMgr.InitMgr),
         new(15, "GiftMgr.InitMgr", null),
         new(16, "CombineQuestMgr.InitMgr", null),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
@@ -156,6 +158,7 @@ public sealed class InGameMgr : Component
         inviteMgr?.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
+        miniGameMgr?.UpdatePocket();
     }
 
     public void ShowCanvas(MainSection section)
@@ -167,6 +170,7 @@ public sealed class InGameMgr : Component
         charMgr.StartSection(section);
         pocketMgr.StartSection(section);
         inviteMgr?.StartSection(section);
+        miniGameMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
 using Snugwell.Collections.Calls;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -124,6 +125,9 @@ public static class MainSceneBuilder
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
+        inGame.miniGameMgr = MiniGameBtnBuilder.Build(mgrObj, watchCanvas);
+        leftWealth.timeSkipped += MiniGameLoader.Instance.ShiftStartTimes;
+
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
@@ -180,6 +184,7 @@ public static class MainSceneBuilder
             ["RequestLocation"] = (new Vector2(0, 0), new Vector2(40, 520), "icons/request_location"),
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
+            ["MiniGame"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/mini_game"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             // Deco and Capture stand clear of the call button in the middle.
             ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),
