@@ -21,12 +21,11 @@ public static class MiniGameBtnBuilder
         var btn = button.GameObject.AddComponent<MiniGameBtn>();
         var rect = (RectTransform)button.Transform;
 
-        var time = UiKit.Rect("TimePanel", rect, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(190, 62), new Vector2(0.5f, 0.5f));
-        var pill = time.GameObject.AddComponent<Image>();
+        var pill = UiKit.Panel("TimePanel", rect, new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(190, 62));
+        pill.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         pill.Color = Palette.Outline.WithAlpha(0.85f);
-        pill.Sprite = rect.GameObject.Scene.Runtime.Sprites.Get(UiKit.PanelSprite);
-        pill.Type = ImageType.Sliced;
         pill.RaycastTarget = false;
+        var time = pill.RectTransform;
         btn.timeText = UiKit.Text("TimeText", time, null, 40, Color.White, bold: true);
         btn.timeText.RectTransform.StretchToParent(4);
         btn.timeText.Wrap = false;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snugwell.Ads.Placements;
 using Snugwell.Dance.Rewards;
 using Snugwell.Dance.Round;
 using Snugwell.Engine;
@@ -86,12 +87,10 @@ public static class DanceCanvasBuilder
         Place(rule.RectTransform, 210, 280);
         panel.startInfoPanel = card.GameObject;
 
-        var count = UiKit.Rect("CountPanel", root, Centre, new Vector2(0, -60), new Vector2(600, 340));
-        var countBg = count.GameObject.AddComponent<Image>();
-        countBg.Color = Palette.Cream.WithAlpha(0.82f);
-        countBg.Sprite = root.GameObject.Scene.Runtime.Sprites.Get(UiKit.PanelSprite);
-        countBg.Type = ImageType.Sliced;
+        var countBg = UiKit.Panel("CountPanel", root, Centre, new Vector2(0, -60), new Vector2(560, 320));
+        countBg.Color = countBg.Color.WithAlpha(0.85f);
         countBg.RaycastTarget = false;
+        var count = countBg.RectTransform;
         var text = UiKit.Text("CountText", count, null, 190, Palette.HeartPink, bold: true);
         text.RectTransform.StretchToParent(20);
         text.Wrap = false;
@@ -107,15 +106,17 @@ public static class DanceCanvasBuilder
         var root = UiKit.Fill(nameof(DanceRewardPanel), canvas);
         UiKit.Dim(root);
         var (heartCounter, starCounter) = WealthPanel.Build(root);
-        var box = PopUpView.Box(root, new Vector2(940, 1160), new Vector2(0, 40));
+        heartCounter.GameObject.AddComponent<BannerHeightPanel>();
+        starCounter.GameObject.AddComponent<BannerHeightPanel>();
+        var box = PopUpView.Box(root, new Vector2(940, 1040), new Vector2(0, 60));
         var title = PopUpView.Title(box, Palette.HeartPink);
         title.GameObject.AddComponent<UI.Text.TextTranslate>().SetKey("word_result");
         PopUpView.Rule(box, 150);
-        var hearts = BuildRoundHearts(box, new Vector2(0.5f, 0), new Vector2(0, 260));
+        var hearts = BuildRoundHearts(box, new Vector2(0.5f, 0), new Vector2(0, 190));
         var message = UiKit.Text("Message", box, "message_dance_reward", 46);
-        Place(message.RectTransform, 360, 120);
+        Place(message.RectTransform, 360, 110);
 
-        var line = UiKit.Rect("HeartReward", box, new Vector2(0.5f, 0), new Vector2(0, 560), new Vector2(420, 150));
+        var line = UiKit.Rect("HeartReward", box, new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(420, 150));
         var lineBg = line.GameObject.AddComponent<Image>();
         lineBg.Color = Palette.Blush;
         lineBg.RaycastTarget = false;
@@ -126,7 +127,7 @@ public static class DanceCanvasBuilder
         reward.countText.RectTransform.StretchToParent(0);
         reward.countText.RectTransform.OffsetMin = new Vector2(140, 0);
 
-        var buttons = UiKit.Rect("RewardBtns", box, new Vector2(0.5f, 0), new Vector2(0, 700), new Vector2(860, 150));
+        var buttons = UiKit.Rect("RewardBtns", box, new Vector2(0.5f, 0), new Vector2(0, 670), new Vector2(860, 150));
         var panel = root.GameObject.AddComponent<DanceRewardPanel>();
         UiKit.PinkButton("GetReward", buttons, "word_collect", new Vector2(0.5f, 0.5f), new Vector2(-215, 0), new Vector2(400, 140))
             .OnClick.AddListener(panel.OnClickedGetReward);
