@@ -47,6 +47,7 @@ public sealed class MiniGameReplayPopUpPanel : PopUpDialogPanel
                 if (curChanceCount <= 0)
                 {
                     var toMidnight = (int)Math.Ceiling((now.Date.AddDays(1) - now).TotalSeconds);
+                    SetLeftInfo(MiniGameCountdown.Format(toMidnight));
                     _countdown = StartCoroutine(MiniGameCountdown.Run(toMidnight, SetLeftInfo, () => _countdown = null));
                 }
             }
