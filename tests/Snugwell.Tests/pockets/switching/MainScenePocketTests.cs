@@ -16,7 +16,7 @@ public class MainScenePocketTests
         f.Host.Step();
         var game = InGameMgr.Instance!;
         Assert.Equal(["main music", "CharacterMgr.InitMgr", "PocketMgr.InitMgr", "StateMgr.InitMgr", "WatchMgr.InitMgr", "DecoMgr.InitMgr", "LeftWealthMainPanel.InitPanel", "BackgroundMgr.InitMgr", "InviteMgr.InitMgr",
-            "LackWealthBonusMgr.InitMgr", "CameraMgr.InitCamera", "WealthMgr.InitMgr", "hide the quit panel", "ShowCanvas(curSection)", "start tutorial choice", "SetUpPocket", "banner advert"], game.ranSteps);
+            "LackWealthBonusMgr.InitMgr", "MiniGameMgr.InitMgr", "CameraMgr.InitCamera", "WealthMgr.InitMgr", "hide the quit panel", "ShowCanvas(curSection)", "start tutorial choice", "SetUpPocket", "banner advert"], game.ranSteps);
         Assert.Equal("pocket_camping", game.pocketMgr.pocket!.key);
         Assert.Single(game.pocketMgr.pocketPoolings);
         var stored = f.StoredRecord;
