@@ -94,10 +94,10 @@ public sealed class MiniGameReplayPopUpPanel : PopUpDialogPanel
     protected override void BuildButtons(RectTransform box)
     {
         contentsText!.RectTransform.OffsetMax = new Vector2(-64, -290);
-        var line = UiKit.Rect("LeftInfo", box, new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(520, 76));
-        var pill = line.GameObject.AddComponent<Image>();
+        var pill = UiKit.Panel("LeftInfo", box, new Vector2(0.5f, 1), new Vector2(0, -196), new Vector2(520, 80));
         pill.Color = Palette.Blush;
         pill.RaycastTarget = false;
+        var line = pill.RectTransform;
         var icon = UiKit.Picture("AdIcon", line, "ui/icon_ad", new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(56, 56));
         icon.RaycastTarget = false;
         leftInfoText = UiKit.Text("LeftInfoText", line, null, 44, bold: true);

@@ -68,6 +68,7 @@ public static class DanceCanvasBuilder
         var box = PopUpView.Box(panelObj, new Vector2(PopUpView.BoxWidth, 560));
         PopUpView.Title(box).GameObject.AddComponent<UI.Text.TextTranslate>().SetKey("word_pause");
         PopUpView.Rule(box, 150);
+        PopUpView.Content(box, top: 184, bottom: 214).GameObject.AddComponent<UI.Text.TextTranslate>().SetKey("message_dance_rule");
         PopUpView.QuietButton("Leave", box, "word_leave", -200, 340, pause.OnClickedLeave);
         PopUpView.Button("Close", box, "word_resume", 200, 340, pause.OnClickedClose);
         pause.panelObj = panelObj.GameObject;
@@ -116,10 +117,10 @@ public static class DanceCanvasBuilder
         var message = UiKit.Text("Message", box, "message_dance_reward", 46);
         Place(message.RectTransform, 360, 110);
 
-        var line = UiKit.Rect("HeartReward", box, new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(420, 150));
-        var lineBg = line.GameObject.AddComponent<Image>();
+        var lineBg = UiKit.Panel("HeartReward", box, new Vector2(0.5f, 0), new Vector2(0, 490), new Vector2(420, 150));
         lineBg.Color = Palette.Blush;
         lineBg.RaycastTarget = false;
+        var line = lineBg.RectTransform;
         var reward = line.GameObject.AddComponent<DanceResultReward>();
         reward.currency = Currency.heart;
         reward.curImg = UiKit.Picture("Icon", line, HeartPanel.IconSprite, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(110, 110));
