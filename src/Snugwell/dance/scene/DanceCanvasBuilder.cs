@@ -128,14 +128,15 @@ public static class DanceCanvasBuilder
         reward.countText.RectTransform.StretchToParent(0);
         reward.countText.RectTransform.OffsetMin = new Vector2(140, 0);
 
-        var buttons = UiKit.Rect("RewardBtns", box, new Vector2(0.5f, 0), new Vector2(0, 670), new Vector2(860, 150));
+        // Every button goes once the reward is taken: the hearts fly and the scene leaves, nothing else may start.
+        var buttons = UiKit.Fill("RewardBtns", box);
         var panel = root.GameObject.AddComponent<DanceRewardPanel>();
-        UiKit.PinkButton("GetReward", buttons, "word_collect", new Vector2(0.5f, 0.5f), new Vector2(-215, 0), new Vector2(400, 140))
+        UiKit.PinkButton("GetReward", buttons, "word_collect", new Vector2(0.5f, 0), new Vector2(-215, 740), new Vector2(400, 140), Centre)
             .OnClick.AddListener(panel.OnClickedGetReward);
-        AdBadge(UiKit.PinkButton("GetRewardTwice", buttons, "word_get_twice", new Vector2(0.5f, 0.5f), new Vector2(215, 0), new Vector2(400, 140)))
+        AdBadge(UiKit.PinkButton("GetRewardTwice", buttons, "word_get_twice", new Vector2(0.5f, 0), new Vector2(215, 740), new Vector2(400, 140), Centre))
             .OnClick.AddListener(panel.OnClickedGetRewardTwice);
-        AdBadge(PopUpView.QuietButton("ReplayBtn", box, "word_replay", -215, 400, panel.OnCickedReplayBtn));
-        PopUpView.QuietButton("EndBtn", box, "word_leave", 215, 400, panel.OnClickedEndBtn);
+        AdBadge(PopUpView.QuietButton("ReplayBtn", buttons, "word_replay", -215, 400, panel.OnCickedReplayBtn));
+        PopUpView.QuietButton("EndBtn", buttons, "word_leave", 215, 400, panel.OnClickedEndBtn);
 
         panel.heartPanel = hearts;
         panel.danceResultRewards.Add(reward);

@@ -1,5 +1,6 @@
 using Snugwell.Ads.Placements;
 using Snugwell.Dance.Rewards;
+using Snugwell.Engine;
 using Snugwell.Frame.Record;
 using Snugwell.Pockets.Wealth;
 using Snugwell.Tests.Shop;
@@ -51,6 +52,7 @@ public sealed class DanceRewardTests
         Assert.Equal("20", HeartLine(d));
         Assert.True(d.Reward.gotReward);
         Assert.False(d.Reward.rewardBtnsObj!.ActiveSelf);
+        Assert.DoesNotContain(d.Reward.GameObject.GetComponentsInChildren<Button>(), b => b.GameObject.Name == "ReplayBtn");
         // A tap left over on either button pays nothing more.
         d.Reward.OnClickedGetReward();
         d.Reward.OnClickedGetRewardTwice();
