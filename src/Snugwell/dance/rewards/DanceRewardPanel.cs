@@ -39,7 +39,14 @@ public sealed class DanceRewardPanel : Component
         ActivePanel(false);
     }
 
-    public void ActivePanel(bool show) => GameObject.SetActive(show);
+    /// <summary>What the screen covers and stands in for (the round's hearts, the pause button): hidden while it shows.</summary>
+    public List<GameObject> coveredObjs = new();
+
+    public void ActivePanel(bool show)
+    {
+        GameObject.SetActive(show);
+        foreach (var o in coveredObjs) o.SetActive(!show);
+    }
 
     public static int HeartsFor(IReadOnlyList<bool> results) => HeartsPerCorrectRound * results.Count(r => r);
 

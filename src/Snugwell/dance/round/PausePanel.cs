@@ -8,6 +8,7 @@ namespace Snugwell.Dance.Round;
 public sealed class PausePanel : Component
 {
     public GameObject? panelObj;
+    public GameObject? openBtnObj;
 
     public void OnClickedOpenPause()
     {

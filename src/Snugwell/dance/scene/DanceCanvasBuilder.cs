@@ -62,7 +62,9 @@ public static class DanceCanvasBuilder
     {
         var root = UiKit.Fill(nameof(PausePanel), canvas);
         var pause = root.GameObject.AddComponent<PausePanel>();
-        UiKit.IconButton("OpenPause", buttonLayer, PauseIcon, new Vector2(1, 0), new Vector2(-50, 180), 140).OnClick.AddListener(pause.OnClickedOpenPause);
+        var open = UiKit.IconButton("OpenPause", buttonLayer, PauseIcon, new Vector2(1, 0), new Vector2(-50, 180), 140);
+        open.OnClick.AddListener(pause.OnClickedOpenPause);
+        pause.openBtnObj = open.GameObject;
         var panelObj = UiKit.Fill("Panel", root);
         UiKit.Dim(panelObj);
         var box = PopUpView.Box(panelObj, new Vector2(PopUpView.BoxWidth, 560));

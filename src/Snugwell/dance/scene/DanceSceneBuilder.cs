@@ -53,6 +53,9 @@ public static class DanceSceneBuilder
         mgrObj.AddComponent<DanceRewardMgr>();
         EffectMgr.Create(scene);
 
+        reward.coveredObjs.Add(hearts.GameObject);
+        if (pause.openBtnObj != null) reward.coveredObjs.Add(pause.openBtnObj);
+
         var game = mgrObj.AddComponent<DanceGameMgr>();
         game.processPanel = process;
         game.charSettingMgr = charSetting;

@@ -1,4 +1,5 @@
 using Snugwell.Dance.Dancers;
+using Snugwell.Engine;
 using Snugwell.Dance.Stage;
 using Snugwell.UI.Text;
 
@@ -147,7 +148,9 @@ public sealed class DanceRoundTests
         var stage = d.Game.stageMgr.curDanceStage!.Transform.Position;
         d.Host.Advance(3);
         Assert.Equal(stage, d.Game.stageMgr.curDanceStage!.Transform.Position);
-        d.Tap(d.Dancers.targetChar!);
+        // A dancer under the pause panel but clear of its buttons: the tap reaches no dancer.
+        var buttons = d.Game.pausePanel.panelObj!.GetComponentsInChildren<Button>().Select(b => ((RectTransform)b.Transform).ScreenRect).ToList();
+        d.Host.Tap(d.Dancers.curCharList.Select(d.PointOn).First(p => !buttons.Any(r => r.Contains(p))));
         Assert.Empty(d.Game.resultList);
         d.Host.TapObject("Close");
         Assert.Equal(1f, d.Host.Runtime.Time.TimeScale);
