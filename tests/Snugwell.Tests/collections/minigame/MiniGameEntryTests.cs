@@ -168,6 +168,22 @@ public sealed class MiniGameEntryTests
     }
 
     [Fact]
+    public void TheDevelopmentTimeSkipMovesTheLastPlayFiveHoursBack()
+    {
+        using var s = InMain(staying: 5);
+        MiniGameLoader.Instance.StartMiniGame(MiniGameType.Dance, Now);
+        var started = State.startTime;
+        s.F.Host.TapObject("SkipTime");
+        s.F.Host.Advance(1);
+
+        Assert.True(TimeMgr.TryParseDateTime(started, out var before));
+        Assert.True(TimeMgr.TryParseDateTime(State.startTime, out var after));
+        Assert.Equal(TimeSpan.FromHours(-5), after - before);
+        Assert.Contains(after.ToString("MM/dd/yyyy HH:mm:ss", TimeMgr.provider), s.F.Store.GetStr(MiniGameLoader.MINI_GAME_STATE_IDX, ""));
+        Assert.False(Btn.timePanelObj!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheLeaveFromTheDanceRunsTheMainStartUpAgainWithTheButtonCoolingDown()
     {
         using var s = InMain(staying: 5);
