@@ -32,6 +32,8 @@ public sealed class DanceRewardPanel : Component
 
     public bool IsShown => GameObject.ActiveSelf;
 
+    private int _held;
+
     public void InitPanel()
     {
         foreach (var line in danceResultRewards) line.InitPanel();
@@ -55,7 +57,7 @@ public sealed class DanceRewardPanel : Component
         // The hearts are the player's from here on, whatever is tapped next: credited and saved before anything shows.
         rewardHeartCount = HeartsFor(results);
         User.Instance?.AddHeart(rewardHeartCount);
-        heartWealthPanel?.UpdatePanel();
+        Hold(rewardHeartCount);
         starPanel?.UpdatePanel();
         gotReward = false;
         ActivePanel(true);
@@ -86,6 +88,7 @@ public sealed class DanceRewardPanel : Component
             // A second answer, or one after the reward was taken, pays nothing more.
             if (gotReward) return;
             User.Instance?.AddHeart(rewardHeartCount);
+            Hold(rewardHeartCount);
             gotReward = true;
             if (rewardHeartCount > 0)
             {
@@ -103,6 +106,8 @@ public sealed class DanceRewardPanel : Component
         PlayAd(AdCategory.dance_game_one_more, () =>
         {
             if (!IsShown) return;
+            // The hearts are not flown in after all: the counter shows them as they are.
+            Release();
             ActivePanel(false);
             DanceGameMgr.Instance?.RestartGame();
             gotReward = false;
@@ -120,11 +125,27 @@ public sealed class DanceRewardPanel : Component
         var from = GetDanceResultReward(Currency.heart)?.ScreenCentre ?? System.Numerics.Vector2.Zero;
         void Leave()
         {
-            heartWealthPanel?.UpdatePanel();
+            Release();
             DanceGameMgr.LoadMain(Runtime);
         }
         if (EffectMgr.Instance is { } effects) effects.AddHeart(from, hearts, Leave);
         else Leave();
+    }
+
+    /// <summary>The counters leave out the hearts still to fly in, whatever refreshes them meanwhile.</summary>
+    private void Hold(int hearts)
+    {
+        _held += hearts;
+        WealthMgr.Instance?.HoldBack(hearts, 0);
+        heartWealthPanel?.UpdatePanel();
+        starPanel?.UpdatePanel();
+    }
+
+    private void Release()
+    {
+        WealthMgr.Instance?.HoldBack(-_held, 0);
+        _held = 0;
+        WealthMgr.Instance?.UpdateHeart();
     }
 
     private void PlayAd(AdCategory category, Action onSuccess)

@@ -37,6 +37,8 @@ public sealed class DanceRewardTests
         Assert.Equal(pay.ToString(), HeartLine(d));
         Assert.Equal(Start + pay, Hearts(d));
         Assert.Equal(Start + pay, StoredHearts(d.F));
+        // The counter waits for the hearts to fly in.
+        Assert.Equal(Start.ToString(), d.Reward.heartWealthPanel!.wealthText!.Text);
         var end = Assert.Single(analytics.Named("mini_game"));
         Assert.Equal([new("uuid", ShopScene.Uuid), new("type", "Dance"), new("step", "end")], end);
     }
@@ -96,6 +98,7 @@ public sealed class DanceRewardTests
         d.PlayGame(true, false, false, false, true);
         Assert.Equal("4", HeartLine(d));
         d.TapButton("GetReward");
+        Assert.True(d.Host.StepUntil(() => d.Reward.heartWealthPanel!.wealthText!.Text == (Start + 10).ToString(), 600));
         Assert.True(d.Host.StepUntil(() => d.InMain, 900));
         Assert.Equal(Start + 6 + 4, StoredHearts(d.F));
     }
