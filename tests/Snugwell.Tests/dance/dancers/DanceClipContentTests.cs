@@ -90,6 +90,35 @@ public class DanceClipContentTests
     }
 
     [Fact]
+    public void AStyleWithoutTwoDifferentMovesIsLeftOutSoARoundCanAlwaysDrawTheOddOne()
+    {
+        var content = Path.Combine(Path.GetTempPath(), "snugwell-dance-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "Anim", "dance"));
+            Directory.CreateDirectory(Path.Combine(content, "Setting"));
+            foreach (var file in Directory.GetFiles(ClipFolder)) File.Copy(file, Path.Combine(content, "Anim", "dance", Path.GetFileName(file)));
+            File.WriteAllText(Path.Combine(content, "Setting", "DanceGameSetting.json"), """
+                {"danceGameAnimInfos": [
+                  {"clips": ["dance/wave_0"]},
+                  {"clips": ["dance/hop_0", "dance/hop_0"]},
+                  {"clips": ["dance/kick_0", "dance/no_such_move"]},
+                  {"clips": ["dance/sway_0", "dance/sway_1"]}
+                ]}
+                """);
+            using var game = new GameHostFixture(startHolder: false, contentDir: content);
+            var styles = DanceGameSettingLoader.Instance.setting.danceGameAnimInfos;
+            Assert.Equal(["dance/sway_0", "dance/sway_1"], Assert.Single(styles).clips.Select(c => c.Name));
+            Assert.Equal(3, game.Errors.Count(l => l.Contains("a style needs 2 different ones")));
+            Assert.Contains(game.Errors, l => l.Contains("names no loaded clip \"dance/no_such_move\""));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheOddDancersMoveDiffersFromTheOthersByMoreThanItsPaws()
     {
         // Paws are small on screen: the two moves of a style must also differ in the lean, the head or the bounce.
