@@ -34,16 +34,22 @@ public sealed class DanceScene : IDisposable
         Assert.True(Host.StepUntil(() => DanceGameMgr.Instance is { processPanel.startInfoPanel.ActiveSelf: true }, 600));
     }
 
-    /// <summary>Runs until the round accepts its tap (start card or result pause, then the count-down).</summary>
-    public void UntilPlaying() => Assert.True(Host.StepUntil(() => Game.isPlaying, 1200), "the round never started");
+    /// <summary>Runs until the round accepts its tap (start card or result pause, then the count-down) and the dancers
+    /// have taken their first step of the round's moves (they start on the next frame).</summary>
+    public void UntilPlaying()
+    {
+        Assert.True(Host.StepUntil(() => Game.isPlaying, 1200), "the round never started");
+        Host.Step(3);
+    }
 
     /// <summary>A screen point on <paramref name="dancer"/> that no other dancer covers.</summary>
     public Vector2 PointOn(DanceGameCharacter dancer)
     {
         var cam = Camera.FindMain(Host.Runtime)!;
         var body = dancer.GameObject.GetComponentsInChildren<Collider2D>().Single();
-        var centre = body.Transform.Position;
-        for (var dy = 0f; dy <= 0.5f; dy += 0.05f)
+        // Near the middle of the box, so that the dance's bob and lean do not carry it away before the finger lands.
+        var centre = body.Transform.TransformPoint(body.Offset);
+        foreach (var dy in new[] { 0f, 0.1f, -0.1f, 0.2f, -0.2f, 0.3f })
             foreach (var dx in new[] { 0f, -0.1f, 0.1f })
             {
                 var p = centre + new Vector2(dx, dy);

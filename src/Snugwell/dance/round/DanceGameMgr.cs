@@ -133,28 +133,32 @@ public sealed class DanceGameMgr : Component
         wrongAnim?.Hide();
     }
 
-    /// <summary>Reads one finger (or the mouse) while a round waits for its tap and no control is held.</summary>
+    /// <summary>Reads one finger (or the mouse) while a round waits for its tap and no control is held, from the frame
+    /// the round starts in, so a touch begun with the round is not missed.</summary>
     private IEnumerator ProcessTouch()
     {
         while (isPlaying)
         {
+            if (!HoverUIMgr.Instance.hovered && Camera.FindMain(Runtime) is { } cam) ReadTouch(cam);
             yield return null;
-            if (!isPlaying) yield break;
-            if (HoverUIMgr.Instance.hovered || Camera.FindMain(Runtime) is not { } cam) continue;
-            var input = Input;
-            if (input.TouchCount == 1)
-            {
-                var t = input.GetTouch(0);
-                var w = cam.ScreenToWorld(t.Position);
-                if (t.Phase == TouchPhase.Began && !input.IsPointerOverUI(t.FingerId)) charSettingMgr.StartTouchChar(w);
-                else if (t.Phase == TouchPhase.Ended) charSettingMgr.EndTouchChar(w);
-                continue;
-            }
-            if (input.TouchCount > 1) continue;
-            var m = cam.ScreenToWorld(input.MousePosition);
-            if (input.GetMouseButtonDown(0) && !input.IsPointerOverUI()) charSettingMgr.StartTouchChar(m);
-            else if (input.GetMouseButtonUp(0)) charSettingMgr.EndTouchChar(m);
         }
+    }
+
+    private void ReadTouch(Camera cam)
+    {
+        var input = Input;
+        if (input.TouchCount == 1)
+        {
+            var t = input.GetTouch(0);
+            var w = cam.ScreenToWorld(t.Position);
+            if (t.Phase == TouchPhase.Began && !input.IsPointerOverUI(t.FingerId)) charSettingMgr.StartTouchChar(w);
+            else if (t.Phase == TouchPhase.Ended) charSettingMgr.EndTouchChar(w);
+            return;
+        }
+        if (input.TouchCount > 1) return;
+        var m = cam.ScreenToWorld(input.MousePosition);
+        if (input.GetMouseButtonDown(0) && !input.IsPointerOverUI()) charSettingMgr.StartTouchChar(m);
+        else if (input.GetMouseButtonUp(0)) charSettingMgr.EndTouchChar(m);
     }
 
     private void Later(float seconds, Action action)
