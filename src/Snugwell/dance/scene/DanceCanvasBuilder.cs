@@ -148,10 +148,13 @@ public static class DanceCanvasBuilder
         return panel;
     }
 
+    /// <summary>The advert icon at the button's left end; the caption keeps clear of it.</summary>
     private static Button AdBadge(Button button)
     {
         var icon = UiKit.Picture("AdIcon", button.Transform, AdIcon, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(64, 64));
         icon.RaycastTarget = false;
+        if (button.GameObject.GetComponentInChildren<Label>() is { } caption)
+            caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMin with { X = 92 };
         return button;
     }
 
