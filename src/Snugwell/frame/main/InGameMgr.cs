@@ -7,6 +7,7 @@ using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
 using Snugwell.Collections.Gifts;
 using Snugwell.Collections.Quests;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -52,6 +53,7 @@ public sealed class InGameMgr : Component
     public MemoryAlbumMgr? memoryAlbumMgr;
     public GiftMgr? giftMgr;
     public CombineQuestMgr? combineQuestMgr;
+    public MiniGameMgr? miniGameMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
 
@@ -121,7 +123,7 @@ public sealed class InGameMgr : Component
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", charRequestMainMgr == null ? null : charRequestMainMgr.InitMgr),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
-        new(14, "MiniGameMgr.InitMgr", null),
+        new(14, "MiniGameMgr.InitMgr", miniGameMgr == null ? null : miniGameMgr.InitMgr),
         new(15, "GiftMgr.InitMgr", giftMgr == null ? null : giftMgr.InitMgr),
         new(16, "CombineQuestMgr.InitMgr", combineQuestMgr == null ? null : combineQuestMgr.InitMgr),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
@@ -192,6 +194,7 @@ public sealed class InGameMgr : Component
         inviteMgr?.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
+        miniGameMgr?.UpdatePocket();
     }
 
     public void ShowCanvas(MainSection section)
@@ -205,6 +208,7 @@ public sealed class InGameMgr : Component
         inviteMgr?.StartSection(section);
         captureMgr?.StartSection(section);
         charRequestMainMgr?.StartSection(section);
+        miniGameMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

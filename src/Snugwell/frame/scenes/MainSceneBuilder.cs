@@ -8,6 +8,7 @@ using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
 using Snugwell.Collections.Gifts;
 using Snugwell.Collections.Quests;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -161,6 +162,8 @@ public static class MainSceneBuilder
         RedDotPanel.Create(watchCanvas.buttons["MyPocket"].Transform, RedDotCategory.myPocket);
         // The my-pocket view is left like a panel: the back key returns to the room.
         modals.Add("my pocket", () => inGame.curSection == MainSection.myPocket, () => inGame.ShowCanvas(MainSection.watch));
+        inGame.miniGameMgr = MiniGameBtnBuilder.Build(mgrObj, watchCanvas);
+        leftWealth.timeSkipped += MiniGameLoader.Instance.ShiftStartTimes;
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
         SignInPanelBuilder.Build(scene);
@@ -244,6 +247,7 @@ public static class MainSceneBuilder
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["CombineQuest"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/quest"),
+            ["MiniGame"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/mini_game"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             // Deco and Capture stand clear of the call button in the middle.
             ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),

@@ -1,3 +1,4 @@
+using Snugwell.Collections.MiniGame;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Pockets.Wealth;
@@ -126,6 +127,9 @@ public sealed class PopUpMgr : Component
 
     public PopUpPanel? ShowUpPopup(PopUpType t, string title, string content, Action<CallbackResult>? cb) =>
         Show(new PopUpRecord(t, "", title, content, cb), p => p.ShowUpPanel(title, content, cb));
+
+    public PopUpPanel? ShowUpPopup(PopUpType t, string title, string content, MiniGameType m, Action<CallbackResult>? cb) =>
+        Show(new PopUpRecord(t, "", title, content, cb), p => p.ShowUpPanel(title, content, m, cb));
 
     public PopUpPanel? ShowUpPopup(PopUpType t, Currency c) =>
         Show(new PopUpRecord(t, c.ToString(), "", "", null), p => p.ShowUpPanel(c));

@@ -1,3 +1,4 @@
+using Snugwell.Collections.MiniGame;
 using Snugwell.Engine;
 using Snugwell.Pockets.Wealth;
 using Snugwell.UI.Text;
@@ -51,6 +52,8 @@ public abstract class PopUpPanel : Component
     public virtual void ShowUpPanel(string title, string content) { }
 
     public virtual void ShowUpPanel(string title, string content, Action<CallbackResult>? callback) { }
+
+    public virtual void ShowUpPanel(string title, string content, MiniGameType type, Action<CallbackResult>? callback) { }
 
     /// <summary>Creates the panel's objects under its own full-screen rectangle.</summary>
     protected abstract void BuildPanel();
