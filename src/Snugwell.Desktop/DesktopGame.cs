@@ -91,6 +91,7 @@ public static class DesktopGame
         TestMode = options.TestMode,
         DevKeys = options.DevKeys,
         TimeEndpoint = options.TimeEndpoint,
+        Cloud = options.Cloud,
         NetworkOffline = options.Offline,
         Region = options.Region,
         NotificationIntent = options.NotificationIntent,
@@ -134,14 +135,7 @@ public static class DesktopGame
     /// <summary>Han characters look different in each CJK language: the fonts follow the chosen language.</summary>
     private static void FollowLanguageForFonts(SkiaText text)
     {
-        void Apply() => text.Language = TextLoader.Instance.curLanguage switch
-        {
-            Language.japanese => "ja",
-            Language.korean => "ko",
-            Language.chinese_simplified => "zh-Hans",
-            Language.chinese_traditional => "zh-Hant",
-            _ => null,
-        };
+        void Apply() => text.Language = LanguageFonts.Tag(TextLoader.Instance.curLanguage);
         Apply();
         TextLoader.Instance.AddLanguageChange(Apply);
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Snugwell.Online.Cloud;
 using Snugwell.UI.Text;
 
 namespace Snugwell.Desktop;
@@ -22,6 +23,7 @@ public sealed class DesktopOptions
           --script FILE          run a script of timed inputs and screenshots (see README)
           --clock-offset SECONDS move the device clock (try long absences: 10800 = three hours)
           --time-endpoint URL    HTTP time source (default: none, the device clock answers)
+          --cloud URL            the cloud server for sign-in, cloud save and notices (default: none, no cloud)
           --offline              development aid: act as if the device had no network
           --language NAME        play in a language: english, korean, japanese, chinese_traditional,
                                  chinese_simplified, portuguese, russian, vietnamese, spanish, indonesian
@@ -42,6 +44,9 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; set; }
     public double ClockOffsetSeconds { get; set; }
     public string? TimeEndpoint { get; set; }
+
+    /// <summary>The cloud server and its instances; null: no cloud.</summary>
+    public CloudAddresses? Cloud { get; set; }
     public string? SettingsPath { get; set; }
     public string? PicturesDir { get; set; }
     public Language? Language { get; set; }
@@ -101,6 +106,7 @@ public sealed class DesktopOptions
                 case "--script": o.ScriptPath = Path.GetFullPath(Value()); break;
                 case "--clock-offset": o.ClockOffsetSeconds = ParseSeconds(a, Value()); break;
                 case "--time-endpoint": o.TimeEndpoint = ParseUrl(Value()); break;
+                case "--cloud": o.Cloud = (o.Cloud ?? new CloudAddresses { Server = "" }) with { Server = ParseUrl(Value(), "the cloud") }; break;
                 case "--settings": Value(); break;
                 case "--language": o.Language = ParseLanguage(Value()); break;
                 case "--region": o.Region = ParseRegion(Value()); break;
@@ -129,6 +135,7 @@ public sealed class DesktopOptions
                     case "devKeys" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: DevKeys = p.Value.GetBoolean(); break;
                     case "timeEndpoint" when p.Value.ValueKind == JsonValueKind.String: TimeEndpoint = ParseUrl(p.Value.GetString()!); break;
                     case "reminders" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: Reminders = p.Value.GetBoolean(); break;
+                    case "cloud": Cloud = ParseCloud(path, p.Value); break;
                     case "window" when p.Value.ValueKind == JsonValueKind.String: (WindowWidth, WindowHeight) = ParseSize(p.Value.GetString()!); break;
                     default: throw new OptionsException($"{path}: unknown or mistyped setting \"{p.Name}\"");
                 }
@@ -173,9 +180,39 @@ public sealed class DesktopOptions
         throw new OptionsException($"unknown language \"{s}\" (one of: {string.Join(", ", Enum.GetNames<Language>())})");
     }
 
-    private static string ParseUrl(string s)
+    private static string ParseUrl(string s, string what = "the time endpoint")
     {
         if (Uri.TryCreate(s, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps)) return s;
-        throw new OptionsException($"the time endpoint must be an http or https address, not \"{s}\"");
+        throw new OptionsException($"{what} must be an http or https address, not \"{s}\"");
+    }
+
+    /// <summary>"cloud": the server's address, or an object with "server" and any of the instance settings
+    /// ("userInstances", "noticeInstance", "testUserInstances", "testNoticeInstance"; names or addresses).</summary>
+    private static CloudAddresses ParseCloud(string path, JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.String) return new CloudAddresses { Server = ParseUrl(value.GetString()!, "the cloud") };
+        if (value.ValueKind != JsonValueKind.Object) throw new OptionsException($"{path}: \"cloud\" should be an address or an object");
+        var c = new CloudAddresses { Server = "" };
+        foreach (var p in value.EnumerateObject())
+        {
+            c = p.Name switch
+            {
+                "server" when p.Value.ValueKind == JsonValueKind.String => c with { Server = ParseUrl(p.Value.GetString()!, "the cloud") },
+                "userInstances" => c with { UserInstances = Instances(path, p) },
+                "testUserInstances" => c with { TestUserInstances = Instances(path, p) },
+                "noticeInstance" when p.Value.ValueKind == JsonValueKind.String => c with { NoticeInstance = p.Value.GetString()! },
+                "testNoticeInstance" when p.Value.ValueKind == JsonValueKind.String => c with { TestNoticeInstance = p.Value.GetString()! },
+                _ => throw new OptionsException($"{path}: unknown or mistyped cloud setting \"{p.Name}\""),
+            };
+        }
+        if (c.Server.Length == 0) throw new OptionsException($"{path}: \"cloud\" needs its \"server\" address");
+        return c;
+    }
+
+    private static IReadOnlyList<string> Instances(string path, JsonProperty p)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Array || p.Value.GetArrayLength() == 0 || p.Value.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.String))
+            throw new OptionsException($"{path}: \"{p.Name}\" should be a list of instance names or addresses");
+        return p.Value.EnumerateArray().Select(e => e.GetString()!).ToList();
     }
 }

@@ -21,6 +21,13 @@ public static class RoomTemplate
             Layer("ShellBack", Str(shell, "back"), (int)Num(shell, "backSortingOrder"), Vec(shell, "pivot"), [0, 0]),
             Layer("ShellFront", Str(shell, "front"), (int)Num(shell, "frontSortingOrder"), Vec(shell, "pivot"), [0, 0]),
         };
+        // The room's ambient loop plays while the pocket is shown: only the current pocket is active.
+        if (OptStr(room, "ambience") is { } ambience)
+            children.Add(new JsonObject
+            {
+                ["name"] = "Ambience",
+                ["components"] = new JsonArray { new JsonObject { ["type"] = "EnvirSoundPlayer", ["envirSoundType"] = ambience } },
+            });
         var slots = new JsonArray();
         var slotRefs = new JsonArray();
         foreach (var preset in presets)

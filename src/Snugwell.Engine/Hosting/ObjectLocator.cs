@@ -55,7 +55,8 @@ public sealed class ObjectLocator
         return new RectF(p.X, p.Y, 0, 0);
     }
 
-    /// <summary>Adds what a dump shows of an object: its screen rectangle, label text and sprite name.</summary>
+    /// <summary>Adds what a dump shows of an object: its screen rectangle, label text, sprite name and, for an animator,
+    /// the state it is in and the clip it plays there.</summary>
     public void Describe(GameObject obj, Utf8JsonWriter w)
     {
         if (ScreenRect(obj) is { } r)
@@ -70,5 +71,10 @@ public sealed class ObjectLocator
         if (obj.GetComponent<Label>() is { } label) w.WriteString("text", label.Text);
         var sprite = obj.GetComponent<Image>()?.Sprite ?? obj.GetComponent<SpriteRenderer>()?.Sprite;
         if (sprite != null) w.WriteString("sprite", sprite.Name);
+        if (obj.GetComponent<Animator>() is { CurrentState: { } state } animator)
+        {
+            w.WriteString("animState", state);
+            if (animator.CurrentClip is { } clip) w.WriteString("clip", clip.Name);
+        }
     }
 }

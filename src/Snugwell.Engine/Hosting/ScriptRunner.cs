@@ -140,6 +140,10 @@ public sealed class ScriptRunner
                 Injected?.Invoke(new ScriptInput(Frame, "key-up", Key: step.Key));
                 yield return null;
                 break;
+            case ScriptCommand.Type:
+                _runtime.Input.InjectText(step.Name!);
+                yield return null;
+                break;
             case ScriptCommand.Focus:
                 _environment.SetFocus(step.On);
                 break;

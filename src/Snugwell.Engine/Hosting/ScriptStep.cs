@@ -17,7 +17,7 @@ public sealed record ScriptStep(int Line, ScriptCommand Command, string Text)
     /// <summary>The end of a drag.</summary>
     public Vector2 To { get; init; }
 
-    /// <summary>tap-object, hold-object: the object's name or name path; screenshot, dump: the file.</summary>
+    /// <summary>tap-object, hold-object: the object's name or name path; screenshot, dump: the file; type: the text.</summary>
     public string? Name { get; init; }
 
     public Key Key { get; init; }

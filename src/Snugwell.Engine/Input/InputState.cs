@@ -26,6 +26,7 @@ public sealed class InputState
 
     private readonly GameRuntime _runtime;
     private readonly List<InputEvent> _queue = new();
+    private readonly System.Text.StringBuilder _typed = new();
     private readonly List<Touch> _touches = new(2);
     private readonly List<Vector2> _previous = new(2);
     private readonly bool[] _buttonHeld = new bool[MouseButtonCount];
@@ -65,6 +66,9 @@ public sealed class InputState
 
     /// <summary>Wheel movement this frame; positive when the wheel turned away from the user.</summary>
     public float MouseScrollDelta { get; private set; }
+
+    /// <summary>Characters typed since the previous frame, in order (keyboard layout and shift already applied).</summary>
+    public string TextTyped { get; private set; } = "";
 
     /// <summary>True on the frame Escape went down (the back key).</summary>
     public bool BackPressed => GetKeyDown(Key.Escape);
@@ -124,6 +128,9 @@ public sealed class InputState
 
     public void InjectTouchUp(int fingerId, Vector2 screenPos) => _queue.Add(new InputEvent(InputEventKind.TouchUp, fingerId, screenPos, 0, Key.None, false));
 
+    /// <summary>Characters the player typed; they reach <see cref="TextTyped"/> next frame.</summary>
+    public void InjectText(string text) => _typed.Append(text);
+
     /// <summary>Releases every button and key without a click (the window lost focus); fingers end as Canceled.</summary>
     public void InjectCancel() => _queue.Add(new InputEvent(InputEventKind.Cancel, 0, default, 0, Key.None, false));
 
@@ -143,6 +150,8 @@ public sealed class InputState
         Array.Clear(_keyDown);
         Array.Clear(_keyUp);
         MouseScrollDelta = 0;
+        TextTyped = _typed.ToString();
+        _typed.Clear();
         LeftCanceled = false;
         _mouseLastFrame = _mouse;
 

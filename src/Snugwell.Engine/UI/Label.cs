@@ -14,6 +14,7 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _bold;
     private bool _wrap = true;
     private bool _bestFit;
+    private bool _singleLineFirst;
     private float _minSize = 10;
     private float _maxSize = 40;
     private float _lineSpacing = 1;
@@ -73,11 +74,21 @@ public sealed class Label : Graphic, ILayoutElement
         set => Set(ref _wrap, value);
     }
 
-    /// <summary>Pick the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits the rectangle.</summary>
+    /// <summary>Pick the largest size from <see cref="MinSize"/> to <see cref="MaxSize"/> at which the text fits the rectangle
+    /// with every word whole; text that does not fit even at <see cref="MinSize"/> is drawn at that size past the rectangle
+    /// (see <see cref="NarrowestWidth"/> and <see cref="HeightAtSmallest"/> for the box it needs).</summary>
     public bool BestFit
     {
         get => _bestFit;
         set => Set(ref _bestFit, value);
+    }
+
+    /// <summary>Under <see cref="BestFit"/>, keep the text on one line whenever it fits there at <see cref="MinSize"/> or
+    /// larger, and wrap only when it does not.</summary>
+    public bool SingleLineFirst
+    {
+        get => _singleLineFirst;
+        set => Set(ref _singleLineFirst, value);
     }
 
     public float MinSize
@@ -154,6 +165,33 @@ public sealed class Label : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Size of the text as drawn now: its widest line and its lines' height (larger than the rectangle when
+    /// the text cannot fit it).</summary>
+    public Vector2 TextExtent
+    {
+        get
+        {
+            EnsureLines();
+            float widest = 0;
+            foreach (var w in _lineWidths) widest = MathF.Max(widest, w);
+            return new Vector2(widest, _lines.Count * LineHeight(_linesMeasurer!, _renderedSize));
+        }
+    }
+
+    /// <summary>The narrowest rectangle width that holds the text at its smallest size without breaking a word.</summary>
+    public float NarrowestWidth => TextWrapper.WidestUnbreakable(_text, SmallestSize, _bold, _wrap, Measurer);
+
+    /// <summary>Height of the text at its smallest size wrapped to <paramref name="width"/>.</summary>
+    public float HeightAtSmallest(float width)
+    {
+        var m = Measurer;
+        var size = SmallestSize;
+        TextWrapper.Wrap(_text, width, size, _bold, _wrap, m, _scratchLines, _scratchWidths);
+        return _scratchLines.Count * LineHeight(m, size);
+    }
+
+    private float SmallestSize => _bestFit ? MathF.Ceiling(MathF.Min(_minSize, _maxSize)) : _fontSize;
+
     public float MinWidth => 0;
     public float MinHeight => 0;
     public float FlexibleWidth => -1;
@@ -192,22 +230,30 @@ public sealed class Label : Graphic, ILayoutElement
             TextWrapper.Wrap(_text, size.X, _fontSize, _bold, _wrap, m, _lines, _lineWidths);
             return;
         }
+        // One line at any size from the smallest up reads better on a button than two larger ones.
+        var wrap = _wrap && !(_singleLineFirst && Fits(SmallestSize, size, m, wrap: false));
+        var best = LargestFit(size, m, wrap);
+        _renderedSize = best;
+        TextWrapper.Wrap(_text, size.X, best, _bold, wrap, m, _lines, _lineWidths);
+    }
+
+    private int LargestFit(Vector2 size, ITextMeasurer m, bool wrap)
+    {
         var lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
         var hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
         var best = lo;
         while (lo <= hi)
         {
             var mid = (lo + hi) / 2;
-            if (Fits(mid, size, m)) { best = mid; lo = mid + 1; }
+            if (Fits(mid, size, m, wrap)) { best = mid; lo = mid + 1; }
             else hi = mid - 1;
         }
-        _renderedSize = best;
-        TextWrapper.Wrap(_text, size.X, best, _bold, _wrap, m, _lines, _lineWidths);
+        return best;
     }
 
-    private bool Fits(float fontSize, Vector2 size, ITextMeasurer m)
+    private bool Fits(float fontSize, Vector2 size, ITextMeasurer m, bool wrap)
     {
-        TextWrapper.Wrap(_text, size.X, fontSize, _bold, _wrap, m, _scratchLines, _scratchWidths);
+        TextWrapper.Wrap(_text, size.X, fontSize, _bold, wrap, m, _scratchLines, _scratchWidths);
         if (_scratchLines.Count * LineHeight(m, fontSize) > size.Y + 0.01f) return false;
         foreach (var w in _scratchWidths)
             if (w > size.X + 0.01f) return false;

@@ -1,7 +1,8 @@
 namespace Snugwell.Engine;
 
-/// <summary>Breaks text into lines that fit a width: at spaces, between any two Chinese or Japanese characters,
-/// inside a word only when the word alone is too wide.</summary>
+/// <summary>Breaks text into lines that fit a width: at spaces and between two Chinese or Japanese characters, never
+/// inside a word (a katakana word counts as one): a word wider than the line stands alone on it and overflows, so the
+/// label can shrink or grow its box instead of showing half a word.</summary>
 internal static class TextWrapper
 {
     /// <summary>Fills <paramref name="lines"/> and <paramref name="widths"/>; "\n" always breaks, and wrapping
@@ -47,12 +48,6 @@ internal static class TextWrapper
                 var candidate = text.Substring(lineStart, pos - lineStart).TrimEnd(' ');
                 var w = m.MeasureLine(candidate, size, bold).X;
                 if (w > width && fitEnd >= 0) break;
-                if (w > width)
-                {
-                    // Even the first word is too wide: break it between characters.
-                    (fitEnd, fitText, fitWidth) = BreakWord(text, lineStart, pos, width, size, bold, m);
-                    break;
-                }
                 fitEnd = pos;
                 fitText = candidate;
                 fitWidth = w;
@@ -65,26 +60,6 @@ internal static class TextWrapper
         }
     }
 
-    private static (int End, string Text, float Width) BreakWord(string text, int start, int end, float width, float size, bool bold, ITextMeasurer m)
-    {
-        var best = -1;
-        var bestText = "";
-        float bestWidth = 0;
-        for (var i = start + 1; i <= end; i++)
-        {
-            if (i < end && char.IsLowSurrogate(text[i])) continue;
-            var candidate = text.Substring(start, i - start);
-            var w = m.MeasureLine(candidate, size, bold).X;
-            if (w > width && best >= 0) break;
-            best = i;
-            bestText = candidate;
-            bestWidth = w;
-            // A single character wider than the line stands alone on it.
-            if (w > width) break;
-        }
-        return (best, bestText.TrimEnd(' '), bestWidth);
-    }
-
     /// <summary>The next position after <paramref name="from"/> where a line may end.</summary>
     private static int NextBreak(string text, int from, int end)
     {
@@ -94,6 +69,7 @@ internal static class TextWrapper
             var after = text[i];
             if (after == ' ') continue;
             if (before == ' ') return i;
+            if (IsKatakana(before) && IsKatakana(after)) continue;
             if ((BreaksAnywhere(before) || BreaksAnywhere(after)) && !NoLineStart(after) && !NoLineEnd(before)) return i;
         }
         return end;
@@ -102,6 +78,29 @@ internal static class TextWrapper
     /// <summary>Chinese and Japanese scripts wrap between any two characters; Korean wraps at spaces like Latin.</summary>
     internal static bool BreaksAnywhere(char ch) =>
         ch is >= '\u2e80' and <= '\u9fff' or >= '\uf900' and <= '\ufaff' or >= '\uff00' and <= '\uffef';
+
+    /// <summary>Katakana spells loanwords (スター, ボーナス): a break between two of them cuts a word in half.</summary>
+    internal static bool IsKatakana(char ch) => ch is >= '\u30a0' and <= '\u30ff' or >= '\uff66' and <= '\uff9f';
+
+    /// <summary>Width of the widest piece that can never be broken: a word when wrapping, else a whole line.</summary>
+    public static float WidestUnbreakable(string text, float size, bool bold, bool wrap, ITextMeasurer measurer)
+    {
+        if (!wrap) return WidestLine(text, size, bold, measurer);
+        float widest = 0;
+        var start = 0;
+        while (start < text.Length)
+        {
+            if (text[start] is ' ' or '\n' or '\r') { start++; continue; }
+            var nl = text.IndexOfAny(LineEnds, start);
+            var stop = NextBreak(text, start, nl < 0 ? text.Length : nl);
+            var piece = text.Substring(start, stop - start).TrimEnd(' ');
+            if (piece.Length > 0) widest = MathF.Max(widest, measurer.MeasureLine(piece, size, bold).X);
+            start = stop;
+        }
+        return widest;
+    }
+
+    private static readonly char[] LineEnds = { '\n', '\r' };
 
     private static bool NoLineStart(char ch) => ch is '。' or '、' or '，' or '．' or '！' or '？' or '：' or '；' or '」' or '』' or '）' or '】' or '〉' or '》'
         or 'ー' or '…' or '・' or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ'

@@ -31,6 +31,9 @@ internal sealed class RaylibInput
         }
         var wheel = Raylib.GetMouseWheelMoveV().Y;
         if (wheel != 0) input.InjectWheel(wheel);
+        // Typed characters come from raylib's own queue either way (its character callback is left in place).
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            input.InjectText(char.ConvertFromUtf32(c));
         if (_hooked == input) return;
 
         for (var b = 0; b < Buttons.Length; b++)

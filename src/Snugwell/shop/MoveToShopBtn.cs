@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.Pockets.Wealth;
 using Snugwell.UI.Kit;
 using Snugwell.UI.Sound;
 
@@ -30,6 +31,9 @@ public sealed class MoveToShopBtn : Component
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
         var btn = rect.GameObject.AddComponent<MoveToShopBtn>();
         button.OnClick.AddListener(btn.OnClickedMoveToShop);
+        // The counter's number ends short of the button, so six digits never run under it.
+        if (counter.GameObject.GetComponent<WealthPanel>()?.wealthText is { } text)
+            text.RectTransform.OffsetMax = text.RectTransform.OffsetMax with { X = -(Size - 10 + 4) };
         return btn;
     }
 }

@@ -158,13 +158,14 @@ internal static class ProductPanelBuilder
     /// <summary>The daily pack's corner sticker.</summary>
     private static void Sticker(RectTransform card)
     {
-        var sticker = UiKit.Picture("Sticker", card, StickerSprite, new Vector2(0, 0), new Vector2(-12, 14), new Vector2(236, 84), preserveAspect: false);
+        var sticker = UiKit.Picture("Sticker", card, StickerSprite, new Vector2(0, 0), new Vector2(-12, 14), new Vector2(256, 84), preserveAspect: false);
         sticker.RaycastTarget = false;
         var text = UiKit.Text("Caption", sticker.Transform, OnceADayKey, 32, Palette.Outline, bold: true);
         text.Wrap = false;
         text.RectTransform.StretchToParent();
         text.RectTransform.OffsetMin = new Vector2(18, 8);
         text.RectTransform.OffsetMax = new Vector2(-18, -14);
+        GrowWithLabel.On(sticker, text, growHeight: false);
     }
 
     private static void Narrow(RectTransform r, float left, float right)

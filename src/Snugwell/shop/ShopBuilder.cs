@@ -105,6 +105,8 @@ internal static class ShopBuilder
         label.RectTransform.StretchToParent();
         label.RectTransform.OffsetMin = new Vector2(104, 14);
         label.RectTransform.OffsetMax = new Vector2(-18, -24);
+        // One line where the language allows: a second would start on the tab's shine.
+        label.SingleLineFirst = true;
 
         var underline = UiKit.Picture("UnderLine", rect, UnderlineSprite, new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(130, 30));
         underline.RaycastTarget = false;

@@ -64,6 +64,7 @@ internal static class ShopLayout
         caption.RectTransform.StretchToParent();
         caption.RectTransform.OffsetMin = new Vector2(size.Y * 0.3f, size.Y * 0.1f);
         caption.RectTransform.OffsetMax = new Vector2(-size.Y * 0.3f, kind == PillKind.Pink ? -size.Y * 0.22f : -size.Y * 0.16f);
+        GrowWithLabel.On(image, caption);
         return rect;
     }
 

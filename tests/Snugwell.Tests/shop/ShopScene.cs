@@ -108,7 +108,7 @@ public sealed class ShopScene : IDisposable
         Tap(panel.GameObject.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == button));
     }
 
-    public int Shown(PopUpType type) => F.PopUps.shownPopUps.Count(p => p.type == type);
+    public int Shown(PopUpType type) => F.PopUps.recentPopUps.Count(p => p.type == type);
 
     public void Dispose() => F.Dispose();
 }

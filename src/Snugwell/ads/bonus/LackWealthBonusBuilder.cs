@@ -34,7 +34,7 @@ internal static class LackWealthBonusBuilder
     private static Button BonusButton(RectTransform root, LackWealthBonusMgr mgr)
     {
         var button = UiKit.IconButton("OpenBonus", root, GiftSprite, new Vector2(0, 0), new Vector2(40, 330), 170);
-        var caption = UiKit.Rect("Caption", button.Transform, new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(200, 72));
+        var caption = UiKit.Rect("Caption", button.Transform, new Vector2(0.5f, 1), new Vector2(0, 30), new Vector2(230, 72));
         var bg = caption.GameObject.AddComponent<Image>();
         bg.Sprite = root.GameObject.Scene.Runtime.Sprites.Get(UiKit.PinkButtonSprite);
         bg.Type = bg.Sprite?.Border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
@@ -43,8 +43,10 @@ internal static class LackWealthBonusBuilder
         bg.RaycastTarget = false;
         var text = UiKit.Text("Text", caption, "word_bonus", 36, Color.White, bold: true);
         text.RectTransform.StretchToParent();
-        text.RectTransform.OffsetMin = new Vector2(18, 6);
-        text.RectTransform.OffsetMax = new Vector2(-18, -14);
+        text.RectTransform.OffsetMin = new Vector2(16, 6);
+        text.RectTransform.OffsetMax = new Vector2(-16, -14);
+        text.Wrap = false;
+        GrowWithLabel.On(bg, text, growHeight: false);
         var breathe = button.GameObject.AddComponent<ScaleAnimation>();
         breathe.scaleRange = new Vector2(0.94f, 1.04f);
         breathe.ease = Ease.InOutSine;

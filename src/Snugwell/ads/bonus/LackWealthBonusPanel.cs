@@ -47,4 +47,11 @@ public sealed class LackWealthBonusPanel : Component
     }
 
     public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The back key closes the page showing as its own close button would.</summary>
+    public void CloseByBackKey()
+    {
+        if (rewardPanel.GameObject.ActiveSelf) rewardPanel.OnClickClose();
+        else requestPanel.OnClickedClose();
+    }
 }

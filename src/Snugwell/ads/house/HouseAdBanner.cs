@@ -78,14 +78,18 @@ public sealed class HouseAdBanner : Component
         r.OffsetMax = new Vector2(-34, -14);
         // One line, shrunk to fit, as a banner reads at a glance.
         line.Wrap = false;
-        line.MinSize = 26;
+        line.MinSize = UiKit.FloorSize;
 
         // The network's corner mark, over the picture like a phone banner's.
-        var badge = UiKit.Picture("AdBadge", Transform, "ads/badge", Vector2.Zero, new Vector2(8, 8), new Vector2(72, 32), preserveAspect: false);
+        var badge = UiKit.Picture("AdBadge", Transform, "ads/badge", Vector2.Zero, new Vector2(8, 6), new Vector2(72, 36), preserveAspect: false);
         badge.RaycastTarget = false;
-        var badgeText = UiKit.Text("Text", badge.Transform, HouseAdView.BadgeKey, 20, Palette.Outline, bold: true);
-        badgeText.RectTransform.StretchToParent(3);
+        var badgeText = UiKit.Text("Text", badge.Transform, HouseAdView.BadgeKey, UiKit.FloorSize, Palette.Outline, bold: true);
+        badgeText.RectTransform.StretchToParent();
+        badgeText.RectTransform.OffsetMin = new Vector2(8, 3);
+        badgeText.RectTransform.OffsetMax = new Vector2(-8, -3);
         badgeText.Wrap = false;
+        // The badge was drawn for "Ad": longer words widen it rather than shrink below the floor.
+        GrowWithLabel.On(badge, badgeText, growHeight: false);
     }
 
     private string PickNibbet()

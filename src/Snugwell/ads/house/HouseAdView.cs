@@ -250,6 +250,7 @@ public sealed class HouseAdView : Component
         var badgeText = UiKit.Text("Text", badge.Transform, BadgeKey, 32, Palette.Outline, bold: true);
         badgeText.RectTransform.StretchToParent(10);
         badgeText.Wrap = false;
+        GrowWithLabel.On(badge, badgeText, growHeight: false);
 
         var timer = Decoration(UiKit.Picture("Countdown", card, "ads/disc", new Vector2(1, 0), new Vector2(-36, 30), new Vector2(150, 150)));
         _ring = Decoration(UiKit.Picture("Ring", timer.Transform, "ads/ring", Centre, Vector2.Zero, new Vector2(150, 150)));

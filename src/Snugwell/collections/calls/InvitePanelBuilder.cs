@@ -24,6 +24,7 @@ public static class InvitePanelBuilder
     public const float ButtonRise = 175f;
     public const float ButtonDiameter = 220f;
     public const float RingDiameter = 264f;
+    public static readonly Vector2 CaptionPillSize = new(296, 62);
 
     public const float DialogWidth = 940f;
     public static readonly Vector2 CardSize = new(860, 520);
@@ -52,12 +53,9 @@ public static class InvitePanelBuilder
         var face = UiKit.Picture(nameof(InviteStateBtn), group, ButtonSprite, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(ButtonDiameter, ButtonDiameter * 1.04f));
         if (face.Sprite == null) face.Color = Palette.HeartPink;
-        var bell = UiKit.Picture("Icon", face.Transform, BellSprite, new Vector2(0.5f, 0.5f), new Vector2(0, -26), new Vector2(106, 106));
+        var bell = UiKit.Picture("Icon", face.Transform, BellSprite, new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(118, 118));
         bell.RaycastTarget = false;
-        var caption = UiKit.Text("Caption", face.Transform, InviteStateBtn.HoldCaption, 36, Color.White, bold: true);
-        caption.RectTransform.AnchorMin = new Vector2(0.08f, 0.62f);
-        caption.RectTransform.AnchorMax = new Vector2(0.92f, 0.86f);
-        caption.RectTransform.OffsetMin = caption.RectTransform.OffsetMax = Vector2.Zero;
+        var caption = CaptionPill(face.RectTransform);
         face.GameObject.AddComponent<HoverUI>();
         var button = face.GameObject.AddComponent<InviteStateBtn>();
         button.btnRectTr = face.RectTransform;
@@ -81,6 +79,23 @@ public static class InvitePanelBuilder
         count.countText = countText;
         count.bgImg = pill;
         return (button, count, group);
+    }
+
+    /// <summary>The call button's caption on its own pill across the bottom of the circle: a line of text never fits
+    /// a circle's lower chord, and the pill grows wider when a language's caption needs it.</summary>
+    private static Label CaptionPill(RectTransform face)
+    {
+        var rect = UiKit.Rect("CaptionPill", face, new Vector2(0.5f, 1), new Vector2(0, -8), CaptionPillSize, new Vector2(0.5f, 0.5f));
+        var pill = rect.GameObject.AddComponent<Image>();
+        Skin(pill, WealthPanel.PillSprite, Palette.Cream);
+        pill.RaycastTarget = false;
+        var caption = UiKit.Text("Caption", rect, InviteStateBtn.HoldCaption, 30, Palette.HeartPink, bold: true);
+        caption.Wrap = false;
+        caption.RectTransform.StretchToParent();
+        caption.RectTransform.OffsetMin = new Vector2(22, 6);
+        caption.RectTransform.OffsetMax = new Vector2(-22, -10);
+        GrowWithLabel.On(pill, caption, growHeight: false);
+        return caption;
     }
 
     /// <summary>The invitation dialog, hidden until opened.</summary>
@@ -119,11 +134,11 @@ public static class InvitePanelBuilder
 
         var buttons = UiKit.Rect("CallBtns", card, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(780, 130), new Vector2(0.5f, 1));
         panel.callBtnsObj = buttons.GameObject;
-        var send = UiKit.PinkButton("SendBtn", buttons, "word_send", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 130));
+        var send = UiKit.PinkButton("SendBtn", buttons, "word_send", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 130));
         send.OnClick.AddListener(panel.OnClickedSendBtn);
         var caption = send.Transform.Find("Caption")!.GameObject.GetComponent<Label>()!.RectTransform;
         caption.AnchorMax = new Vector2(0.52f, 1);
-        var price = UiKit.Rect(nameof(InvitePricePanel), send.Transform, new Vector2(0.5f, 0.5f), new Vector2(20, -6), new Vector2(230, 100),
+        var price = UiKit.Rect(nameof(InvitePricePanel), send.Transform, new Vector2(0.5f, 0.5f), new Vector2(16, -6), new Vector2(270, 100),
             new Vector2(0, 0.5f));
         var pricePanel = price.GameObject.AddComponent<InvitePricePanel>();
         pricePanel.currencyImg = UiKit.Picture("CurrencyImg", price, HeartPanel.IconSprite, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(72, 72));
@@ -131,6 +146,8 @@ public static class InvitePanelBuilder
         pricePanel.currencyText = UiKit.Text("CurrencyText", price, null, 42, Color.White, Alignment.MiddleLeft, bold: true);
         pricePanel.currencyText.RectTransform.StretchToParent();
         pricePanel.currencyText.RectTransform.OffsetMin = new Vector2(84, 0);
+        // One line: a second would sit on the button's shine.
+        pricePanel.currencyText.Wrap = false;
         panel.pricePanel = pricePanel;
 
         var remain = UiKit.Rect("RamainTime", card, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(780, 130), new Vector2(0.5f, 1));

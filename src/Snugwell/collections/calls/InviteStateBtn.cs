@@ -249,7 +249,15 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
                 visitor.animMgr.PlayAnim(greeting);
                 SoundMgr.Instance?.PlayEffect(SoundEffectName.nibbet_drop);
                 var at = visitor.tr.Position;
-                CameraMgr.Instance?.MoveTo(CameraTarget(at, pocket.pocketCenterTr?.Position), CAMERA_ZOOM, CAMERA_SECONDS, null);
+                if (CameraMgr.Instance is { } cam)
+                {
+                    // Aimed where the zoomed view stays inside the pocket: a flight that met a limit would stop
+                    // short, with the visitor off the side of the screen.
+                    var half = new Vector2(CAMERA_ZOOM * cam.main_.Aspect, CAMERA_ZOOM);
+                    var aim = KeepInside(CameraTarget(at, pocket.pocketCenterTr?.Position), half,
+                        new Vector2(cam.leftLimit, cam.bottomLimit), new Vector2(cam.rightLimit, cam.topLimit));
+                    cam.MoveTo(aim, CAMERA_ZOOM, CAMERA_SECONDS, null);
+                }
                 EffectMgr.Instance?.PlayEffect(EffectType.show_up, at);
             }
         }
@@ -267,6 +275,14 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
     {
         if (centre is not { } c || Vector2.Distance(visitor, c) <= 2f) return visitor;
         return visitor with { Y = visitor.Y + (visitor.Y <= c.Y ? 0.5f : -0.5f) };
+    }
+
+    /// <summary>The nearest point to <paramref name="target"/> where a view <paramref name="half"/> each side stays within
+    /// the limits; an axis whose limits are narrower than the view (or not set) keeps the target.</summary>
+    public static Vector2 KeepInside(Vector2 target, Vector2 half, Vector2 min, Vector2 max)
+    {
+        static float Axis(float v, float h, float lo, float hi) => hi - lo >= 2 * h ? Math.Clamp(v, lo + h, hi - h) : v;
+        return new Vector2(Axis(target.X, half.X, min.X, max.X), Axis(target.Y, half.Y, min.Y, max.Y));
     }
 
     private void OnPocketFilled()

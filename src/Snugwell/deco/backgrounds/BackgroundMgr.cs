@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snugwell.Engine;
 using Snugwell.Frame.Record;
 
@@ -21,6 +22,19 @@ public sealed class BackgroundMgr : Component
             return;
         }
         ChangeBg(data);
+    }
+
+    /// <summary>The world box the background showing covers, or null when none shows.</summary>
+    public RectF? Backdrop()
+    {
+        RectF? box = null;
+        foreach (var bg in pocketBackgrounds)
+        {
+            if (bg.IsDestroyed || !bg.GameObject.ActiveInHierarchy) continue;
+            foreach (var r in bg.GameObject.GetComponentsInChildren<SpriteRenderer>())
+                if (r.Sprite != null) box = box is { } b ? RectF.FromMinMax(Vector2.Min(b.Min, r.Bounds.Min), Vector2.Max(b.Max, r.Bounds.Max)) : r.Bounds;
+        }
+        return box;
     }
 
     public void ChangeBg(BackgroundData bgData)

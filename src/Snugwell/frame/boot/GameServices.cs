@@ -7,6 +7,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Store;
 using Snugwell.Online.Analytics;
+using Snugwell.Online.Cloud;
 using Snugwell.Online.Notifications;
 
 namespace Snugwell.Frame.Boot;
@@ -14,8 +15,7 @@ namespace Snugwell.Frame.Boot;
 /// <summary>Every platform service of one run, made in one place: <see cref="Desktop"/> builds the desktop's, and a test
 /// replaces any of them with <c>with { … }</c> or builds the whole set from fakes.</summary>
 /// <remarks>The managers keep their single instances; they take their services from here (through
-/// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own. The cloud database
-/// (whose start-up <see cref="TitleServices"/> stands in for) joins this set when it is built.</remarks>
+/// <see cref="GameFrame.Start"/> and <see cref="GameContext.Services"/>) and never make their own.</remarks>
 public sealed record GameServices
 {
     /// <summary>Folder of the local store (<see cref="LocalLoader.Instance"/> opens it there on first use).</summary>
@@ -52,6 +52,12 @@ public sealed record GameServices
     /// <summary>Opens addresses in the browser (the consent pages, the store page); null: nothing opens.</summary>
     public IDesktopLauncher? Launcher { get; init; }
 
+    /// <summary>The cloud server; null when none is configured (sign-in, upload and download then say so).</summary>
+    public ICloudService? Cloud { get; init; }
+
+    /// <summary>The cloud's database instances; null with <see cref="Cloud"/>.</summary>
+    public CloudAddresses? CloudAddresses { get; init; }
+
     /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
     /// house adverts, the analytics log of the data folder, reminders kept in the local store and shown on the desktop,
     /// PNG files under the pictures folder, and sharing through the browser.</summary>
@@ -73,6 +79,8 @@ public sealed record GameServices
             StoragePermission = new GrantedStoragePermission(),
             Share = new DesktopShareService(gallery, launcher, () => DateTime.Now, runtime.Log),
             Launcher = launcher,
+            Cloud = settings.Cloud is { } cloud && !settings.NetworkOffline ? new CloudHttp(cloud.Server, settings.CloudRequestTimeout, runtime.Log) : null,
+            CloudAddresses = settings.Cloud,
         };
     }
 

@@ -1,4 +1,5 @@
 using Snugwell.Frame.Record;
+using Snugwell.Online.Cloud;
 
 namespace Snugwell.Frame.Boot;
 
@@ -19,6 +20,12 @@ public sealed class GameSettings
 
     /// <summary>Address of the time source; empty: the device clock is the time source.</summary>
     public string? TimeEndpoint { get; set; }
+
+    /// <summary>Where the cloud server and its database instances are; null: no cloud, the game plays without it.</summary>
+    public CloudAddresses? Cloud { get; set; }
+
+    /// <summary>Longest wait for one answer of the cloud, from the request to its last byte.</summary>
+    public TimeSpan CloudRequestTimeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>Development aid: act as if the device had no network (the time source is never asked).</summary>
     public bool NetworkOffline { get; set; }

@@ -1,3 +1,4 @@
+using Snugwell.Dance.Scene;
 using Snugwell.Engine;
 using Snugwell.Frame.Scenes;
 using Snugwell.UI.Kit;
@@ -17,6 +18,7 @@ public static class SnugwellGame
         runtime.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
         runtime.Scenes.Register(SceneNames.Main, s => MainSceneBuilder.Build(s));
         runtime.Scenes.Register(SceneNames.Switch, SwitchSceneBuilder.Build);
+        runtime.Scenes.Register(SceneNames.DanceGame, s => DanceSceneBuilder.Build(s));
         runtime.Scenes.LoadScene(SceneNames.Splash);
         return holder;
     }

@@ -4,7 +4,8 @@ using Snugwell.Frame.Store;
 
 namespace Snugwell.Frame.Content;
 
-/// <summary>Reads a content file as JSON; a missing or malformed file is logged by name and yields nothing.</summary>
+/// <summary>Reads a content file as JSON; a missing or malformed file is logged by name, reported to
+/// <see cref="ContentProblems"/> and yields nothing.</summary>
 public static class ContentFile
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -21,6 +22,7 @@ public static class ContentFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GameContext.Log.Error($"content: {resourcePath} could not be read ({file}): {e.Message}");
+            ContentProblems.Report(resourcePath, e is FileNotFoundException or DirectoryNotFoundException ? "missing" : "cannot be opened");
             return null;
         }
 
@@ -32,10 +34,12 @@ public static class ContentFile
         catch (JsonException e)
         {
             GameContext.Log.Error($"content: {resourcePath} is not valid JSON ({file}): {e.Message}");
+            ContentProblems.Report(resourcePath, "damaged");
             return null;
         }
         if (doc.RootElement.ValueKind == expected) return doc;
         GameContext.Log.Error($"content: {resourcePath} should hold {Describe(expected)}, found {StrictJson.Kind(doc.RootElement)} ({file})");
+        ContentProblems.Report(resourcePath, "damaged");
         doc.Dispose();
         return null;
     }

@@ -14,6 +14,9 @@ public static class ContentRegistry
     public static readonly TableInfo Background = new("BackgroundLoader", "Setting/BackgroundSetting", "backgroundDatas", "Json/BackgroundData", true, "deco/backgrounds");
     public static readonly TableInfo CharAnim = new("CharAnimLoader", "Setting/CharAnimSetting", "charAnimSets", null, false, "room/anim");
     public static readonly TableInfo Invite = new("InviteLoader", "Setting/InviteSetting", "inviteDatas", null, false, "collections/calls");
+    public static readonly TableInfo MiniGame = new("MiniGameLoader", "Setting/MiniGameSetting", "miniGameInfos", null, false, "collections/minigame");
+    public static readonly TableInfo DanceGame = new("DanceGameSettingLoader", "Setting/DanceGameSetting", "danceGameAnimInfos", null, false, "dance/dancers");
+    public static readonly TableInfo DanceStage = new("DanceStageLoader", "Setting/DanceStageSetting", "danceStages", null, false, "dance/stage");
     public static readonly TableInfo Product = new("ProductLoader", "Setting/ShopSetting", "productDatas", "Json/ProductData", true, "shop");
     public static readonly TableInfo Gift = new("GiftLoader", "Setting/GiftSetting", "giftDatas", "Json/GiftData", true, "collections/gifts");
     public static readonly TableInfo MemoryAlbum = new("MemoryAlbumLoader", "Setting/MemoryAlbumSetting", "memoryAlbumInfos", "Json/MemoryAlbumData", true, "collections/album");
@@ -23,6 +26,7 @@ public static class ContentRegistry
 
     public static IReadOnlyList<TableInfo> All { get; } = new[]
     {
-        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, Product, Gift, MemoryAlbum, CombineQuest, Sound,
+        Character, Pocket, Currency, Text, Preset, InteriorObject, Background, CharAnim, Invite, MiniGame, DanceGame, DanceStage, Product, Gift, MemoryAlbum,
+        CombineQuest, Sound,
     };
 }

@@ -36,7 +36,11 @@ public sealed class TemplateLoader
             GameContext.Log.Error($"content: no template folder {folder}");
             return;
         }
-        foreach (var e in templates.LoadDirectory(folder)) GameContext.Log.Error("content: " + e.Message);
+        foreach (var e in templates.LoadDirectory(folder))
+        {
+            GameContext.Log.Error("content: " + e.Message);
+            ContentProblems.Report(TemplateFolder + "/" + Path.ChangeExtension(Path.GetRelativePath(folder, e.SourceFile ?? e.Template), null).Replace('\\', '/'), "damaged");
+        }
     }
 
     /// <summary>Builds template <paramref name="name"/> under <paramref name="parent"/>.</summary>

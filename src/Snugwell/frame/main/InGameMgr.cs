@@ -9,6 +9,7 @@ using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
 using Snugwell.Collections.Gifts;
 using Snugwell.Collections.Quests;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -22,6 +23,7 @@ using Snugwell.Pockets.Stays;
 using Snugwell.Pockets.Switching;
 using Snugwell.Pockets.Wealth;
 using Snugwell.Room.View;
+using Snugwell.UI.Popups;
 
 namespace Snugwell.Frame.Main;
 
@@ -54,8 +56,12 @@ public sealed class InGameMgr : Component
     public GiftMgr? giftMgr;
     public CombineQuestMgr? combineQuestMgr;
     public NotificationMgr? notificationMgr;
+    public MiniGameMgr? miniGameMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
+
+    /// <summary>The scene's panels over the room, which the back key closes first.</summary>
+    public ModalPanels modalPanels = new();
 
     /// <summary>Starts a tutorial by its type's name; the tutorial engine takes it over when it is built.</summary>
     public Action<string> playTutorial = name => GameContext.Log.Info("tutorial " + name);
@@ -82,7 +88,26 @@ public sealed class InGameMgr : Component
 
     protected override void Update()
     {
-        if (Input.BackPressed && _curSection == MainSection.watch) quitPanel.OpenQuitPanel();
+        if (Input.BackPressed) BackKey();
+    }
+
+    /// <summary>The back key: a second press dismisses the quit question; otherwise the pop-up or panel on top closes
+    /// if it may; the question is asked from the bare room, or over what the back key cannot close.</summary>
+    public void BackKey()
+    {
+        if (quitPanel.IsShown)
+        {
+            quitPanel.OnClickedNo();
+            return;
+        }
+        if (PopUpMgr.Instance is { AnyModalShown: true } popUps)
+        {
+            // What waits for its opener stays; the question comes over it.
+            if (!popUps.CloseTopClosable()) quitPanel.OpenQuitPanel();
+            return;
+        }
+        if (modalPanels.CloseTop()) return;
+        if (_curSection == MainSection.watch || modalPanels.AnyOpen) quitPanel.OpenQuitPanel();
     }
 
     /// <summary>The start-up, in its fixed order of 27 steps.</summary>
@@ -101,7 +126,7 @@ public sealed class InGameMgr : Component
         new(11, "InviteMgr.InitMgr", inviteMgr == null ? null : inviteMgr.InitMgr),
         new(12, "CharRequestMainMgr.InitMgr", charRequestMainMgr == null ? null : charRequestMainMgr.InitMgr),
         new(13, "LackWealthBonusMgr.InitMgr", lackWealthBonusMgr == null ? null : lackWealthBonusMgr.InitMgr),
-        new(14, "MiniGameMgr.InitMgr", null),
+        new(14, "MiniGameMgr.InitMgr", miniGameMgr == null ? null : miniGameMgr.InitMgr),
         new(15, "GiftMgr.InitMgr", giftMgr == null ? null : giftMgr.InitMgr),
         new(16, "CombineQuestMgr.InitMgr", combineQuestMgr == null ? null : combineQuestMgr.InitMgr),
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
@@ -172,6 +197,7 @@ public sealed class InGameMgr : Component
         inviteMgr?.UpdatePocket();
         stateMgr.UpdatePocket();
         watchMgr.UpdatePocket();
+        miniGameMgr?.UpdatePocket();
     }
 
     public void ShowCanvas(MainSection section)
@@ -185,6 +211,7 @@ public sealed class InGameMgr : Component
         inviteMgr?.StartSection(section);
         captureMgr?.StartSection(section);
         charRequestMainMgr?.StartSection(section);
+        miniGameMgr?.StartSection(section);
         CameraMgr.Instance?.StartSection(section);
     }
 

@@ -18,5 +18,9 @@ public sealed class StateMgr : Component
 
     public void ChangePocket(string key) => myPocketPanel?.ChangePocket(key);
 
-    public void StartSection(MainSection section) => StateCanvas?.GameObject.SetActive(section != MainSection.capture);
+    public void StartSection(MainSection section)
+    {
+        StateCanvas?.GameObject.SetActive(section != MainSection.capture);
+        myPocketPanel?.StartSection(section);
+    }
 }

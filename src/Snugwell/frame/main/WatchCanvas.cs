@@ -13,7 +13,8 @@ public sealed class WatchCanvas : Component
     private readonly Dictionary<string, Action> _handlers = new();
 
     public static readonly string[] ButtonNames =
-        ["Book", "Deco", "Capture", "Shop", "Mail", "MyPocket", "Setting", "OpenInvite", "RequestLocation", "HideInterface", "SkipTime", "CombineQuest"];
+        ["Book", "Deco", "Capture", "Shop", "Mail", "MyPocket", "Setting", "OpenInvite", "RequestLocation", "HideInterface", "SkipTime", "CombineQuest",
+            "MiniGame"];
 
     public void AddButton(string name, Button button)
     {
@@ -32,8 +33,9 @@ public sealed class WatchCanvas : Component
 
     public bool HasHandler(string name) => _handlers.ContainsKey(name);
 
-    /// <summary>Buttons that act without the click sound (Deco clicks itself, and only once the camera is ready).</summary>
-    public static readonly HashSet<string> Silent = ["RequestLocation", "HideInterface", "SkipTime", "Deco", "CombineQuest"];
+    /// <summary>Buttons that act without the click sound (Deco clicks itself, and only once the camera is ready; the
+    /// mini-game's start and the quests' button click themselves).</summary>
+    public static readonly HashSet<string> Silent = ["RequestLocation", "HideInterface", "SkipTime", "Deco", "CombineQuest", "MiniGame"];
 
     private void OnClicked(string name)
     {

@@ -11,6 +11,7 @@ using Snugwell.Collections.Book;
 using Snugwell.Collections.Calls;
 using Snugwell.Collections.Gifts;
 using Snugwell.Collections.Quests;
+using Snugwell.Collections.MiniGame;
 using Snugwell.Deco.Backgrounds;
 using Snugwell.Deco.Mode;
 using Snugwell.Engine;
@@ -32,6 +33,9 @@ using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
 using Snugwell.UI.Settings;
 using Snugwell.UI.Sound;
+using Snugwell.Online.Cloud;
+using Snugwell.Online.CloudSave;
+using Snugwell.Online.SignIn;
 
 namespace Snugwell.Frame.Scenes;
 
@@ -58,6 +62,7 @@ public static class MainSceneBuilder
 
         var light = scene.CreateObject("GlobalLight2D").AddComponent<GlobalLight2D>();
         var bgMgr = BuildBackgrounds(scene);
+        cameraMgr.backdrop = bgMgr.Backdrop;
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
@@ -76,7 +81,7 @@ public static class MainSceneBuilder
         BuildWatchButtons(watchCanvas);
         var (callBtn, callCount, callGroup) = InvitePanelBuilder.BuildCallButton(watchCanvas.Transform);
 
-        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", 100);
+        var quitCanvas = UIFactory.CreateCanvas(scene, "QuitCanvas", AppQuitPanel.SortingOrder);
         var quit = BuildQuitPanel(quitCanvas.Transform);
 
         var mgrObj = scene.CreateObject("InGameMgr");
@@ -98,8 +103,10 @@ public static class MainSceneBuilder
         watchMgr.watchCanvas = watchCanvas;
         watchMgr.camera = cameraMgr;
         watchMgr.inputBlockers.Add(() => HoverUIMgr.Instance.hovered);
-        watchMgr.inputBlockers.Add(() => heartMgr.leftWealthMainPanel.IsShown);
         watchMgr.inputBlockers.Add(() => charMove.draggingChar);
+        // The panels over the room, lowest first; the welcome-back panel is ended only by its own buttons.
+        var modals = new ModalPanels();
+        modals.Add("left wealth", () => heartMgr.leftWealthMainPanel.IsShown);
         var decoMgr = mgrObj.AddComponent<DecoMgr>();
         var inviteMgr = mgrObj.AddComponent<InviteMgr>();
         inviteMgr.inviteStateBtn = callBtn;
@@ -116,12 +123,14 @@ public static class MainSceneBuilder
         inGame.heartMgr = heartMgr;
         inGame.bgMgr = bgMgr;
         inGame.quitPanel = quit;
+        inGame.modalPanels = modals;
         inGame.inviteMgr = inviteMgr;
         inGame.notificationMgr = mgrObj.AddComponent<NotificationMgr>();
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
         watchCanvas.SetHandler("OpenInvite", invitePanel.OpenInvite);
+        modals.Add("invite", () => invitePanel.GameObject.ActiveSelf, invitePanel.OnClickedClose);
 
         var shop = ShopMgr.Build(UIFactory.CreateCanvas(scene, "ShopCanvas", 40));
         watchCanvas.SetHandler("Shop", () => shop.OpenShop(ProductCategory.pocket));
@@ -129,8 +138,8 @@ public static class MainSceneBuilder
         MoveToShopBtn.Create(hearts.Transform);
         MoveToShopBtn.Create(stars.Transform);
         var bonus = inGame.lackWealthBonusMgr = LackWealthBonusMgr.Build(UIFactory.CreateCanvas(scene, "LackWealthCanvas", 35));
-        // Both cover the room: a drag or the wheel there is meant for them.
-        watchMgr.inputBlockers.Add(() => shop.IsOpen || bonus.lackWealthBonusPanel.IsShown);
+        modals.Add("bonus", () => bonus.lackWealthBonusPanel.IsShown, () => bonus.lackWealthBonusPanel.CloseByBackKey());
+        modals.Add("shop", () => shop.IsOpen, shop.CloseShop);
         LackCurrencyPopUpPanel.openShop = () => shop.OpenShop(ProductCategory.currency);
         decoMgr.showBonusBtn = bonus.ShowBonusBtn;
 
@@ -150,10 +159,27 @@ public static class MainSceneBuilder
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
         BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
         BuildMailbox(scene, watchCanvas, watchMgr);
+        watchCanvas.SetHandler("MyPocket", () =>
+        {
+            RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
+            inGame.ShowCanvas(MainSection.myPocket);
+        });
+        RedDotPanel.Create(watchCanvas.buttons["MyPocket"].Transform, RedDotCategory.myPocket);
+        // The my-pocket view is left like a panel: the back key returns to the room.
+        modals.Add("my pocket", () => inGame.curSection == MainSection.myPocket, () => inGame.ShowCanvas(MainSection.watch));
+        inGame.miniGameMgr = MiniGameBtnBuilder.Build(mgrObj, watchCanvas);
+        leftWealth.timeSkipped += MiniGameLoader.Instance.ShiftStartTimes;
 
         var setting = SettingMgr.Build(UIFactory.CreateCanvas(scene, "SettingCanvas", 50));
+        SignInPanelBuilder.Build(scene);
+        RecordComparePanelBuilder.Build(scene);
+        var cloudSave = setting.GameObject.AddComponent<CloudSaveMgr>();
+        setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
+        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
+        // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
+        watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.
@@ -243,6 +269,7 @@ public static class MainSceneBuilder
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["CombineQuest"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/quest"),
+            ["MiniGame"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/mini_game"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             // Deco and Capture stand clear of the call button in the middle.
             ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),

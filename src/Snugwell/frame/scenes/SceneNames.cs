@@ -7,4 +7,5 @@ public static class SceneNames
     public const string Title = "Title";
     public const string Main = "Main";
     public const string Switch = "Switch";
+    public const string DanceGame = "DanceGame";
 }

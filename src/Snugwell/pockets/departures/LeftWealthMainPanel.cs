@@ -249,15 +249,16 @@ public sealed class LeftWealthMainPanel : Component
     private void Fly(int hearts, int stars, Vector2 heartFrom, Vector2 starFrom)
     {
         var effects = EffectMgr.Instance;
+        // Each flight holds its own amount back until it lands: the panel hands its hold over as they take off.
         if (hearts > 0)
         {
-            if (effects != null) effects.AddHeart(heartFrom, hearts, () => Release(hearts, 0));
-            else Release(hearts, 0);
+            Release(hearts, 0);
+            effects?.AddHeart(heartFrom, hearts, null);
         }
         if (stars > 0)
         {
-            if (effects != null) effects.AddStar(starFrom, stars, () => Release(0, stars));
-            else Release(0, stars);
+            Release(0, stars);
+            effects?.AddStar(starFrom, stars, null);
         }
     }
 

@@ -14,9 +14,13 @@ namespace Snugwell.Pockets.Switching;
 public sealed class MyPocketPanel : Component
 {
     public const float SLIDE_SECONDS = 1f;
+    /// <summary>How long the camera takes to frame a pocket just bought, after its slide.</summary>
+    public const float FRAME_SECONDS = 1f;
 
     public Button? preBtn;
     public Button? nextBtn;
+    /// <summary>Back to the room; shown only in the my-pocket section.</summary>
+    public Button? backBtn;
     public Label? titleText;
     /// <summary>Where the current pocket stands, and where pockets wait on the previous and on the next side (world points).</summary>
     public Transform? centerTr;
@@ -25,6 +29,8 @@ public sealed class MyPocketPanel : Component
     public int curIdx;
     public bool switchingPocket;
 
+    // The visitors the player has had on screen in each pocket; one arrived elsewhere since lights the pocket dots.
+    private readonly Dictionary<string, HashSet<string>> _seen = new();
     private Action? _languageListener;
     private TextLoader? _loader;
 
@@ -34,6 +40,7 @@ public sealed class MyPocketPanel : Component
     {
         preBtn?.OnClick.AddListener(OnClickedPreBtn);
         nextBtn?.OnClick.AddListener(OnClickedNextBtn);
+        backBtn?.OnClick.AddListener(OnClickedBackBtn);
         if (_languageListener == null)
         {
             _languageListener = UpdatePanel;
@@ -56,6 +63,37 @@ public sealed class MyPocketPanel : Component
         SetTitle(current);
         preBtn?.GameObject.SetActive(curIdx > 0);
         nextBtn?.GameObject.SetActive(curIdx >= 0 && curIdx + 1 < pockets.Count);
+        CheckVisitorsElsewhere(pockets, current);
+    }
+
+    /// <summary>The visitors of the pocket on screen count as seen; a visitor not yet seen in another owned pocket
+    /// switches the my-pocket and next-pocket dots on (their buttons switch them off).</summary>
+    private void CheckVisitorsElsewhere(List<UserPocketData> pockets, string current)
+    {
+        var unseen = false;
+        foreach (var p in pockets)
+        {
+            if (!_seen.TryGetValue(p.pocketKey, out var seen)) _seen[p.pocketKey] = seen = new HashSet<string>();
+            var visitors = p.charStayDatas.Where(s => s.charKey.Length > 0).Select(s => s.charKey + "@" + s.leftTime);
+            if (p.pocketKey == current) seen.UnionWith(visitors);
+            else if (visitors.Any(v => !seen.Contains(v)))
+            {
+                unseen = true;
+                seen.UnionWith(visitors);
+            }
+        }
+        if (!unseen || RedDotMgr.Instance is not { } dots) return;
+        dots.ActiveRedDot(true, RedDotCategory.myPocket);
+        dots.ActiveRedDot(true, RedDotCategory.nextPocket);
+    }
+
+    /// <summary>The section's own controls: the way back shows only in the my-pocket view.</summary>
+    public void StartSection(MainSection section) => backBtn?.GameObject.SetActive(section == MainSection.myPocket);
+
+    public void OnClickedBackBtn()
+    {
+        UiSounds.Click();
+        InGame?.ShowCanvas(MainSection.watch);
     }
 
     public void OnClickedPreBtn()
@@ -108,6 +146,8 @@ public sealed class MyPocketPanel : Component
         var target = pockets.FindIndex(p => p.pocketKey == key);
         var from = mgr.pocket == null ? -1 : pockets.FindIndex(p => p.pocketKey == mgr.pocket.key);
         if (target < 0) return;
+        // Only a purchase jumps by key: the new pocket is marked on the my-pocket button.
+        RedDotMgr.Instance?.ActiveRedDot(true, RedDotCategory.myPocket);
         var old = mgr.pocket;
         InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
         var next = mgr.SetUpPocket(key);
@@ -116,7 +156,8 @@ public sealed class MyPocketPanel : Component
         BeginSlide();
         CameraMgr.Instance?.SetMinZoom(null, SLIDE_SECONDS);
         InGame.ShowCanvas(MainSection.watch);
-        Slide(old, next, target >= from, null);
+        // A pocket just bought opens on its first pieces, not on whatever stretch of wall is in the middle.
+        Slide(old, next, target >= from, () => CameraMgr.Instance?.FramePocket(FRAME_SECONDS));
         SetTitle(next.key);
         UpdatePanel();
     }

@@ -25,6 +25,10 @@ public static class MyPocketPanelBuilder
         panel.titleText = title;
         panel.preBtn = pre;
         panel.nextBtn = next;
+        // The way back to the room from the my-pocket view, where the room's buttons are hidden.
+        var back = UiKit.PinkButton("BackBtn", canvas, "word_close", new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(360, 130), new Vector2(0.5f, 1));
+        back.GameObject.SetActive(false);
+        panel.backBtn = back;
         return panel;
     }
 }

@@ -43,6 +43,7 @@ public sealed class PocketMgr : Component
         catch (TemplateException e)
         {
             Runtime.Log.Error($"content: pocket \"{key}\" could not be built: {e.Message}");
+            ContentProblems.Report(TemplateLoader.TemplateFolder + "/" + row.pocket, "cannot be built");
             return null;
         }
         var created = obj.GetComponent<Pocket>();

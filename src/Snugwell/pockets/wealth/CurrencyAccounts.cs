@@ -86,11 +86,12 @@ public static class CurrencyAccounts
             // A reward is the player's the moment it is earned; what they see of it waits until the advert has gone,
             // and the counters keep the old number meanwhile.
             HoldBack(c, amount);
-            ads.AfterAdClosed(() => Fly(effects, c, amount, from, () =>
+            ads.AfterAdClosed(() =>
             {
+                // The flight holds the amount back itself from here on.
                 HoldBack(c, -amount);
-                end?.Invoke();
-            }));
+                Fly(effects, c, amount, from, end);
+            });
             return;
         }
         Fly(effects, c, amount, from, end);

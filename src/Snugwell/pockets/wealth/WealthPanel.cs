@@ -26,13 +26,26 @@ public class WealthPanel : Component
         (HeartPanel.Create(stateLayer, new Vector2(0, 0), new Vector2(40, 40)),
          StarPanel.Create(stateLayer, new Vector2(1, 0), new Vector2(-40, 40)));
 
-    /// <summary>The number shown, or 0 when the text holds none (no record holder yet).</summary>
-    protected int ShownNumber =>
-        wealthText != null && int.TryParse(wealthText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private int _shown;
+    private string _shownText = "";
 
+    /// <summary>The number shown, or 0 when none is (no record holder yet); behind a short form it wrote, the exact amount.</summary>
+    protected int ShownNumber
+    {
+        get
+        {
+            if (wealthText == null) return _shown;
+            if (wealthText.Text == _shownText) return _shown;
+            return int.TryParse(wealthText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+        }
+    }
+
+    /// <summary>Shows <paramref name="amount"/> in full up to six digits, then in short form; empty for none.</summary>
     protected void Show(int? amount)
     {
-        if (wealthText != null) wealthText.Text = amount?.ToString(CultureInfo.InvariantCulture) ?? "";
+        _shown = amount ?? 0;
+        _shownText = amount is { } n ? CounterText.Format(n) : "";
+        if (wealthText != null) wealthText.Text = _shownText;
     }
 
     /// <summary>A rounded cream pill with the icon on its left and a bold number, named after the counter's class.</summary>

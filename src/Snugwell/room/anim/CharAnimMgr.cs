@@ -157,6 +157,7 @@ public sealed class CharAnimMgr : Component
     {
         StopCoroutine(playAnimCor);
         playAnimCor = null;
+        animEffectMgr.ReleaseChar();
         charSpriteMgr.ReleaseChar();
     }
 

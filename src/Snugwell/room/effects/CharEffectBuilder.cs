@@ -39,11 +39,12 @@ public sealed class CharEffectBuilder
             }
             at = $"{where} {type}";
             if (_emotions.Any(x => x.type == type)) { EffectJson.Error($"{at} is listed twice; the first is used"); continue; }
+            if (EffectJson.Seconds(e, "duraction", 1.5f, at) is not { } seconds) continue;
             _emotions.Add(new Emotion(type,
                 EffectJson.Text(e, "anchor", at, required: false),
                 EffectJson.Vector(e, "position", Vector2.Zero, at),
                 EffectJson.Number(e, "scale", 1, at, min: 0),
-                EffectJson.Number(e, "duraction", 1.5f, at),
+                seconds,
                 EffectArt.Read(e, at, sprites, clips)));
         }
     }

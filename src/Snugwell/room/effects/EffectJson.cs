@@ -17,6 +17,27 @@ internal static class EffectJson
         return fallback;
     }
 
+    /// <summary>A duration in seconds above zero. Missing, it is <paramref name="fallback"/>; null (logged) when it is
+    /// missing without a fallback or not above zero: an effect that never ends would pile up, so its entry is left out.</summary>
+    public static float? Seconds(JsonElement e, string member, float? fallback, string where)
+    {
+        if (!e.TryGetProperty(member, out var v))
+        {
+            if (fallback == null) Error($"{where}: \"{member}\" is missing; without a duration the effect would never end, so it is left out");
+            return fallback;
+        }
+        if (v.ValueKind == JsonValueKind.Number && v.GetSingle() is var f && float.IsFinite(f))
+        {
+            if (f > 0) return f;
+            Error($"{where}: \"{member}\" is {f}; an effect must last more than 0 seconds, so it is left out");
+            return null;
+        }
+        Error(fallback == null
+            ? $"{where}: \"{member}\" should be a number of seconds; the effect is left out"
+            : $"{where}: \"{member}\" should be a number of seconds; {fallback} is used");
+        return fallback;
+    }
+
     public static bool Bool(JsonElement e, string member, bool fallback, string where)
     {
         if (!e.TryGetProperty(member, out var v)) return fallback;

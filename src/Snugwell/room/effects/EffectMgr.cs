@@ -153,7 +153,9 @@ public sealed class EffectMgr : Component
     private FlyingFlight AddWealthIcons(EffectType type, Vector2 sPos, int c, Action? endCallback)
     {
         var split = FlyingIconSplit.Of(c);
-        var flight = new FlyingFlight(split.Count, split.Worth, () => CounterOf(type), endCallback);
+        Action<int>? holdBack = WealthMgr.Instance is not { } wealth ? null
+            : type == EffectType.starUI ? n => wealth.HoldBack(0, n) : n => wealth.HoldBack(n, 0);
+        var flight = new FlyingFlight(split.Count, split.Worth, () => CounterOf(type), endCallback, c, holdBack);
         if (split.Count == 0)
         {
             endCallback?.Invoke();

@@ -64,7 +64,9 @@ public static class EffectTemplates
         var art = EffectArt.Read(e, where, GameContext.Sprites, TemplateLoader.Instance.animations);
         var count = (int)EffectJson.Number(e, "intiCount", DefaultWorldInitCount, where, min: 0);
         var order = (int)EffectJson.Number(e, "sortingOrder", WorldSortingOrder, where);
-        var seconds = EffectJson.Number(e, kind == nameof(AnimEffect) ? "duraction" : "endTimeSec", 0, where);
+        // A particle effect without its own end lasts as long as its particles; an animated one must say.
+        if (EffectJson.Seconds(e, kind == nameof(AnimEffect) ? "duraction" : "endTimeSec", kind == nameof(AnimEffect) ? null : 0f, where)
+            is not { } seconds) return null;
         return new EffectPoolInfo
         {
             type = type,

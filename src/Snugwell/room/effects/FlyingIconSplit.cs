@@ -5,14 +5,17 @@ public readonly record struct FlyingIconSplit(int Count, int Worth)
 {
     public const int OneEachUpTo = 5;
 
+    /// <summary>At most this many icons fly at once, however large the amount.</summary>
+    public const int MaxCount = 100;
+
     /// <summary>Up to 5, one icon per unit; above, k = ⌊√(amount / 5)⌋, amount / k icons worth amount / icons each.</summary>
-    /// <remarks>The icons may add up to less than the amount; the counter is set from the record when the last lands.</remarks>
+    /// <remarks>Never more than <see cref="MaxCount"/> icons. The icons may add up to less than the amount; the counter is set from the record when the last lands.</remarks>
     public static FlyingIconSplit Of(int amount)
     {
         if (amount <= 0) return new(0, 0);
         if (amount <= OneEachUpTo) return new(amount, 1);
         var k = (int)Math.Sqrt(amount / OneEachUpTo);
-        var count = amount / k;
+        var count = Math.Min(amount / k, MaxCount);
         return new(count, amount / count);
     }
 }

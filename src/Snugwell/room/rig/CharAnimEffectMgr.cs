@@ -32,7 +32,13 @@ public sealed class CharAnimEffectMgr : Component
 
     public void Interact() { }
 
-    public void ReleaseChar() { }
+    /// <summary>A visitor going back to the pool ends its expression: no effect carries into its next stay and the
+    /// ended one's callback never runs.</summary>
+    public void ReleaseChar()
+    {
+        foreach (var e in effects) e.StopEffect();
+        isPlayingExpression = false;
+    }
 
     public void ActiveChar(bool show) { }
 

@@ -34,10 +34,12 @@ public sealed class CharEyeSprite : CharSprite
 
     public override void ShowUpChar()
     {
-        curEyeSprite = defaultSprite;
+        curEyeSprite = ExpressionPlaying ? curEyeSprite : defaultSprite;
         Show(curEyeSprite);
     }
 
+    /// <summary>Hidden, the eyes stop; shown again they keep a running emotion's eyes and blink again while the
+    /// visitor sits in the pocket on screen.</summary>
     public override void ActiveChar(bool show)
     {
         if (!show)
@@ -48,8 +50,12 @@ public sealed class CharEyeSprite : CharSprite
         }
         ResetSprite();
         activeChar = true;
-        Show(defaultSprite);
+        if (!ExpressionPlaying) curEyeSprite = defaultSprite;
+        Show(curEyeSprite);
+        StartBlink();
     }
+
+    private bool ExpressionPlaying => character.animMgr?.animEffectMgr?.isPlayingExpression == true;
 
     public override void Interact()
     {
@@ -60,6 +66,7 @@ public sealed class CharEyeSprite : CharSprite
 
     public void StartBlink()
     {
+        StopBlink();
         if (!activeChar)
         {
             Show(defaultSprite);
@@ -70,7 +77,12 @@ public sealed class CharEyeSprite : CharSprite
             _blinkCor = StartCoroutine(BlinkLoop());
     }
 
-    public override void ReleaseChar() => StopBlink();
+    public override void ReleaseChar()
+    {
+        StopBlink();
+        curEyeSprite = defaultSprite;
+        Show(defaultSprite);
+    }
 
     public override void PlayAnim(AnimPlayInfo info)
     {

@@ -9,7 +9,9 @@ namespace Snugwell.Room.View;
 
 /// <summary>The room camera: one-finger pan and pinch or wheel zoom inside the pocket's limits, and scripted zooms and flights.</summary>
 /// <remarks>Sizes are orthographic half-heights in world units. The zoom range follows the screen's aspect, so a tall
-/// phone sees as much of the room across as a squarer one.</remarks>
+/// phone sees as much of the room across as a squarer one; it is worked out again whenever the window changes size,
+/// and capped so that the widest view is never wider than the room nor leaves the backdrop. Every operation leaves the
+/// view inside the limits.</remarks>
 public sealed class CameraMgr : Component, IWatchCamera
 {
     /// <summary>How far the opening move and the standard framings sit below the starting position.</summary>
@@ -48,7 +50,14 @@ public sealed class CameraMgr : Component, IWatchCamera
     /// <summary>The pocket whose limit markers bound the pan; by default the current one.</summary>
     public Func<Pocket?> pocketOnScreen = () => InGameMgr.Instance?.pocketMgr?.pocket;
 
+    /// <summary>The world box the art behind the rooms covers; the view never shows past it. Null: no backdrop to keep to.</summary>
+    public Func<RectF?> backdrop = () => null;
+
     private bool _dragging;
+    private bool _opening;
+    private (int w, int h) _screen;
+    private Tween? _flightZoom;
+    private float _flightZoomTarget;
 
     /// <summary>True while a scripted flight runs; the watch and capture input loops pause meanwhile.</summary>
     public bool isMoveing { get; private set; }
@@ -64,22 +73,53 @@ public sealed class CameraMgr : Component, IWatchCamera
         Instance ??= this;
         main_ = GetComponent<Camera>() ?? AddComponent<Camera>();
         mainCameraTr = Transform;
-        var screen = Runtime.Screen;
-        var x = screen.Height > 0 ? (float)screen.Width / screen.Height * -21.6f + 23.15f : 9f;
-        STANDARD_ORTH_SIZE = MathF.Max(x - 6f, 4f);
-        MAX_ORTH_SIZE = MathF.Max(x, 9f);
-        Size = MAX_ORTH_SIZE;
         cameraResetPosition = mainCameraTr.Position;
-        screenWidth = new Vector2(screen.Width, 0);
-        screenHeight = new Vector2(0, screen.Height);
+        SetZoomRange();
+        Size = MAX_ORTH_SIZE;
     }
 
     protected override void Start()
     {
-        var upperLeft = main_.ScreenToWorld(Vector2.Zero);
-        var lowerRight = main_.ScreenToWorld(new Vector2(screenWidth.X, screenHeight.Y));
-        xLimit = new Vector2(upperLeft.X, lowerRight.X);
-        yLimit = new Vector2(lowerRight.Y, upperLeft.Y);
+        SetZoomRange();
+        if (!_opening && !initCamara) Size = MAX_ORTH_SIZE;
+    }
+
+    protected override void LateUpdate()
+    {
+        var screen = Runtime.Screen;
+        if ((screen.Width, screen.Height) == _screen) return;
+        SetZoomRange();
+        if (!initCamara) return;
+        SetCameraLimit();
+        Size = Math.Clamp(Size, MIN_ORTH_SIZE, MAX_ORTH_SIZE);
+        CorrectToLimits();
+    }
+
+    private float Aspect => screenHeight.Y > 0 ? screenWidth.X / screenHeight.Y : 1f;
+
+    /// <summary>The zoom range for the screen's aspect and the widest view from the starting point, capped so that the
+    /// widest view stays inside the room's width and the backdrop.</summary>
+    public void SetZoomRange()
+    {
+        var screen = Runtime.Screen;
+        _screen = (screen.Width, screen.Height);
+        screenWidth = new Vector2(screen.Width, 0);
+        screenHeight = new Vector2(0, screen.Height);
+        var aspect = Aspect;
+        var x = screen.Height > 0 ? aspect * -21.6f + 23.15f : 9f;
+        var widest = MathF.Max(x, 9f);
+        if (pocketOnScreen() is { LBLimitTr: { } lb, RTLimitTr: { } rt } && rt.Position.X > lb.Position.X)
+            widest = MathF.Min(widest, (rt.Position.X - lb.Position.X) / 2f / aspect);
+        if (backdrop() is { } b)
+        {
+            var c = cameraResetPosition;
+            widest = MathF.Min(widest, MathF.Min(b.Width / 2f / aspect, MathF.Min(c.Y - b.Y, b.YMax - c.Y)));
+        }
+        MAX_ORTH_SIZE = MathF.Max(widest, MIN_ORTH_SIZE);
+        STANDARD_ORTH_SIZE = MathF.Min(MathF.Max(x - 6f, 4f), MAX_ORTH_SIZE);
+        var half = new Vector2(MAX_ORTH_SIZE * aspect, MAX_ORTH_SIZE);
+        xLimit = new Vector2(cameraResetPosition.X - half.X, cameraResetPosition.X + half.X);
+        yLimit = new Vector2(cameraResetPosition.Y - half.Y, cameraResetPosition.Y + half.Y);
     }
 
     protected override void OnDestroy()
@@ -88,24 +128,48 @@ public sealed class CameraMgr : Component, IWatchCamera
     }
 
     /// <summary>The opening move: down a little and in to the standard framing over two seconds; then pan and zoom are allowed.</summary>
+    /// <remarks>Any other camera operation during the move interrupts it and finishes its set-up first.</remarks>
     public void InitCamera()
     {
         initCamara = false;
+        _opening = true;
         mainCameraTr.DOMove(mainCameraTr.Position - new Vector2(0, FRAMING_DROP), OPENING_SECONDS);
-        SizeTween(STANDARD_ORTH_SIZE, OPENING_SECONDS).OnComplete(() =>
-        {
-            initCamara = true;
-            SetCameraLimit();
-        });
+        SizeTween(STANDARD_ORTH_SIZE, OPENING_SECONDS).OnComplete(FinishOpening);
+    }
+
+    private void FinishOpening()
+    {
+        if (!_opening) return;
+        _opening = false;
+        initCamara = true;
+        SetCameraLimit();
+        Size = Math.Clamp(Size, MIN_ORTH_SIZE, MAX_ORTH_SIZE);
+        CorrectToLimits();
     }
 
     public void SetUpPocket(Pocket pocket) { }
+
+    /// <summary>Flies to the pocket on screen framed on its open slots (a pocket just bought, once it has slid in).</summary>
+    public void FramePocket(float sec, Action? complete = null)
+    {
+        StopFlight();
+        KillTweens();
+        var (framing, size) = Framing();
+        mainCameraTr.DOMove(framing, sec);
+        SizeTween(size, sec).OnComplete(complete);
+    }
+
+    /// <summary>The standard framing moved and zoomed to show the pocket's open slots.</summary>
+    private (Vector2 Position, float Size) Framing() =>
+        PocketFraming.Frame(pocketOnScreen(), cameraResetPosition - new Vector2(0, FRAMING_DROP), STANDARD_ORTH_SIZE, cameraResetPosition,
+            MAX_ORTH_SIZE, main_.Aspect);
 
     public void StartSection(MainSection section) => beforeFocusOrthSize = Size;
 
     /// <summary>The pan limits: the pocket's corner markers, widened to take in the widest view.</summary>
     public void SetCameraLimit()
     {
+        SetZoomRange();
         float left = xLimit.X, right = xLimit.Y, bottom = yLimit.X, top = yLimit.Y;
         if (pocketOnScreen() is { LBLimitTr: { } lb, RTLimitTr: { } rt })
         {
@@ -119,6 +183,14 @@ public sealed class CameraMgr : Component, IWatchCamera
         rightLimit = MathF.Max(right, xLimit.Y);
         bottomLimit = MathF.Min(bottom, yLimit.X);
         topLimit = MathF.Max(top, yLimit.Y);
+        // Never past the backdrop, whatever the markers say.
+        if (backdrop() is { } b)
+        {
+            leftLimit = MathF.Max(leftLimit, b.X);
+            rightLimit = MathF.Min(rightLimit, b.XMax);
+            bottomLimit = MathF.Max(bottomLimit, b.Y);
+            topLimit = MathF.Min(topLimit, b.YMax);
+        }
     }
 
     public void DragDown(Vector2 tPos)
@@ -170,13 +242,12 @@ public sealed class CameraMgr : Component, IWatchCamera
 
     public void FocusZoom(Vector2 pos, Action? complete, float sec)
     {
+        StopFlight();
         KillTweens();
         sec = ShortenedTime(sec);
         beforeFocusOrthSize = Size;
         beforeFocusPos = mainCameraTr.Position;
-        SizeTween(FOCUS_ZOOM_ORTH_SIZE, sec).OnComplete(complete);
-        mainCameraTr.DOMove(pos, sec);
-        StopFlight();
+        ZoomAndMove(pos, FOCUS_ZOOM_ORTH_SIZE, sec, complete);
     }
 
     public void SetStandardZoom(Action? complete, float sec)
@@ -184,16 +255,26 @@ public sealed class CameraMgr : Component, IWatchCamera
         sec = ShortenedTime(sec);
         StopFlight();
         KillTweens();
-        mainCameraTr.DOMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), sec);
-        SizeTween(STANDARD_ORTH_SIZE, sec).OnComplete(complete);
+        ZoomAndMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), STANDARD_ORTH_SIZE, sec, complete);
     }
 
     public void SetMinZoom(Action? complete, float sec)
     {
         sec = ShortenedTime(sec);
+        StopFlight();
         KillTweens();
-        mainCameraTr.DOMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), sec);
-        SizeTween(MAX_ORTH_SIZE, sec).OnComplete(complete);
+        ZoomAndMove(cameraResetPosition - new Vector2(0, FRAMING_DROP), MAX_ORTH_SIZE, sec, complete);
+    }
+
+    // Both ends inside the limits, and the size and the position move together: the view stays inside all the way.
+    private void ZoomAndMove(Vector2 pos, float size, float sec, Action? complete)
+    {
+        mainCameraTr.DOMove(Inside(pos, size), sec);
+        SizeTween(size, sec).OnComplete(() =>
+        {
+            CorrectToLimits();
+            complete?.Invoke();
+        });
     }
 
     /// <summary>A flight to a world point at a steady speed with a zoom; it ends early, zoom and all, where it would cross a limit.</summary>
@@ -203,7 +284,8 @@ public sealed class CameraMgr : Component, IWatchCamera
         StopCoroutine(cameraMoveCor);
         cameraMoveCor = null;
         isMoveing = true;
-        SizeTween(zoom, sec);
+        _flightZoom = SizeTween(zoom, sec);
+        _flightZoomTarget = zoom;
         cameraMoveCor = StartCoroutine(ProcessMove(pos, sec));
     }
 
@@ -224,18 +306,20 @@ public sealed class CameraMgr : Component, IWatchCamera
     {
         var distance = Vector2.Distance(mainCameraTr.Position, target);
         var step = sec > 0 ? distance / sec * Time.DeltaTime : distance;
-        if (TryStep(target, step))
+        while (true)
         {
-            while (true)
-            {
-                yield return null;
-                if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
-                if (!TryStep(target, step)) break;
-            }
+            // A step the wider view cannot take yet (from the widest view every pan is past a limit) waits while the
+            // flight zooms in towards a view that fits at its target; any other step past a limit ends the flight there.
+            if (!TryStep(target, step) && !(ZoomingIn() && FitsAt(target, _flightZoomTarget) && Runtime.Tweens.IsTweening(main_))) break;
+            yield return null;
+            if (Vector2.DistanceSquared(mainCameraTr.Position, target) < 0.1f) break;
         }
         isMoveing = false;
-        Runtime.Tweens.Kill(main_);
+        // Only the flight's own zoom stops with it; a framing started meanwhile carries on.
+        _flightZoom?.Kill();
+        _flightZoom = null;
         cameraMoveCor = null;
+        CorrectToLimits();
     }
 
     private bool TryStep(Vector2 target, float step)
@@ -245,42 +329,54 @@ public sealed class CameraMgr : Component, IWatchCamera
         var length = to.Length();
         var next = length <= step || length == 0 ? target : pos + to / length * step;
         var half = HalfView();
-        if (next.X - half.X < leftLimit || next.X + half.X > rightLimit || next.Y - half.Y < bottomLimit || next.Y + half.Y > topLimit) return false;
+        if (Past(next, half) > 0) return false;
         mainCameraTr.Position = next;
         return true;
     }
 
+    private bool ZoomingIn() => _flightZoom != null && _flightZoomTarget < Size;
+
+    private bool FitsAt(Vector2 centre, float size) => Past(centre, new Vector2(size * Aspect, size)) <= 0;
+
+    /// <summary>How far a view centred at <paramref name="centre"/> shows past the limits on its worst side (0 inside).</summary>
+    private float Past(Vector2 centre, Vector2 half) => MathF.Max(0, MathF.Max(
+        MathF.Max(leftLimit - (centre.X - half.X), centre.X + half.X - rightLimit),
+        MathF.Max(bottomLimit - (centre.Y - half.Y), centre.Y + half.Y - topLimit)));
+
     private void AfterZoom()
     {
-        if (Size >= MAX_ORTH_SIZE) Size = MAX_ORTH_SIZE;
-        else if (Size <= MIN_ORTH_SIZE) Size = MIN_ORTH_SIZE;
-        else CorrectToLimits();
+        Size = Math.Clamp(Size, MIN_ORTH_SIZE, MAX_ORTH_SIZE);
+        CorrectToLimits();
     }
 
-    private void CorrectToLimits()
+    /// <summary>Moves the view back inside the limits (once they are set).</summary>
+    public void CorrectToLimits()
     {
-        var p = mainCameraTr.Position;
-        var half = HalfView();
-        if (p.X + half.X > rightLimit) p.X -= p.X + half.X - rightLimit;
-        else if (p.X - half.X < leftLimit) p.X += leftLimit - (p.X - half.X);
-        if (p.Y + half.Y > topLimit) p.Y -= p.Y + half.Y - topLimit;
-        else if (p.Y - half.Y < bottomLimit) p.Y += bottomLimit - (p.Y - half.Y);
-        mainCameraTr.Position = p;
+        if (!initCamara) return;
+        mainCameraTr.Position = Inside(mainCameraTr.Position, Size);
     }
 
-    /// <summary>Half the view, measured from the screen's corner to its centre (in whole pixels).</summary>
-    private Vector2 HalfView()
+    /// <summary>The nearest position to <paramref name="p"/> whose view of half-height <paramref name="size"/> is inside
+    /// the limits; centred on an axis the view is wider than.</summary>
+    public Vector2 Inside(Vector2 p, float size)
     {
-        var corner = main_.ScreenToWorld(Vector2.Zero);
-        var centre = main_.ScreenToWorld(new Vector2((int)screenWidth.X / 2, (int)screenHeight.Y / 2));
-        return Vector2.Abs(centre - corner);
+        if (!initCamara) return p;
+        var half = new Vector2(size * Aspect, size);
+        static float Axis(float v, float half, float low, float high) =>
+            high - low <= 2 * half ? (low + high) / 2 : Math.Clamp(v, low + half, high - half);
+        return new Vector2(Axis(p.X, half.X, leftLimit, rightLimit), Axis(p.Y, half.Y, bottomLimit, topLimit));
     }
+
+    /// <summary>Half the view in world units.</summary>
+    private Vector2 HalfView() => new(Size * Aspect, Size);
 
     private Tween SizeTween(float end, float sec) =>
         Runtime.Tweens.To(GameObject, main_, () => main_.OrthographicSize, v => main_.OrthographicSize = v, end, sec);
 
     private void KillTweens()
     {
+        // An opening cut short still hands over a usable camera.
+        FinishOpening();
         Runtime.Tweens.Kill(main_);
         Runtime.Tweens.Kill(mainCameraTr);
     }

@@ -11,6 +11,10 @@ public static class UiKit
     public const string PinkButtonSprite = "ui/button_pink";
     public const string RoundButtonSprite = "ui/button_round";
 
+    /// <summary>The smallest readable text, in reference units: 11 px on a 540 × 960 screen. A label shrinks to it and
+    /// no further; past it the label's box has to grow.</summary>
+    public const float FloorSize = 22;
+
     /// <summary>A rectangle placed by anchor point: the pivot is at the same fraction of itself as the anchor is of the
     /// parent, unless given.</summary>
     public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -62,7 +66,8 @@ public static class UiKit
         return panel;
     }
 
-    /// <summary>A text label; with a key it shows that text and follows language changes.</summary>
+    /// <summary>A text label; with a key it shows that text and follows language changes. It wraps at words and shrinks
+    /// from <paramref name="size"/> down to <see cref="FloorSize"/> to fit its box, never breaking a word.</summary>
     public static Label Text(string name, Transform parent, string? key, float size, Color? color = null, Alignment alignment = Alignment.MiddleCenter, bool bold = false)
     {
         var label = UIFactory.CreateLabel(name, parent, "", size);
@@ -71,8 +76,8 @@ public static class UiKit
         label.Bold = bold;
         label.Wrap = true;
         label.BestFit = true;
-        label.MinSize = size * 0.6f;
-        label.MaxSize = size;
+        label.MinSize = FloorSize;
+        label.MaxSize = MathF.Max(size, FloorSize);
         if (key != null)
         {
             var tr = label.GameObject.AddComponent<TextTranslate>();
@@ -95,6 +100,9 @@ public static class UiKit
         caption.RectTransform.StretchToParent(16);
         caption.RectTransform.OffsetMax = new Vector2(-24, -22);
         caption.RectTransform.OffsetMin = new Vector2(24, 10);
+        // A second line would sit on the button's shine.
+        caption.SingleLineFirst = true;
+        GrowWithLabel.On(image, caption);
         return button;
     }
 

@@ -16,6 +16,8 @@ public sealed class BlockPanel : PopUpPanel
     private RectTransform? _box;
     private Image? _cover;
 
+    public override bool Closable => false;
+
     public override void ShowUpPanel(string text)
     {
         ActivePanel(true);

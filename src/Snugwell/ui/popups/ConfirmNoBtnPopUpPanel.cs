@@ -15,6 +15,8 @@ public sealed class ConfirmNoBtnPopUpPanel : PopUpPanel
     private PopUpText? _contents;
     private Image? _cover;
 
+    public override bool Closable => false;
+
     public override void ShowUpPanel(string title, string content)
     {
         ActivePanel(true);

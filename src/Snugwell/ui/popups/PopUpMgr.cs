@@ -1,3 +1,4 @@
+using Snugwell.Collections.MiniGame;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Pockets.Wealth;
@@ -20,8 +21,26 @@ public sealed class PopUpMgr : Component
 
     private PopUpMainPanel? _main;
 
-    /// <summary>Every pop-up shown so far, oldest first (for logs and tests).</summary>
-    public List<PopUpRecord> shownPopUps { get; } = new();
+    // One record per kind on screen, with the scene that asked for it.
+    private readonly List<(PopUpRecord record, Scene scene)> _shown = new();
+
+    /// <summary>How many pop-ups <see cref="recentPopUps"/> keeps.</summary>
+    public const int RecentCount = 64;
+
+    private readonly Queue<(PopUpType type, string text)> _recent = new();
+
+    /// <summary>The last <see cref="RecentCount"/> pop-ups asked for, oldest first, by kind and text only (for logs and tests).</summary>
+    public IReadOnlyCollection<(PopUpType type, string text)> recentPopUps => _recent;
+
+    /// <summary>The pop-ups on screen now, in the order they were shown; a hidden one leaves the list with its callback.</summary>
+    public IReadOnlyList<PopUpRecord> shownPopUps
+    {
+        get
+        {
+            Prune();
+            return _shown.Select(s => s.record).ToList();
+        }
+    }
 
     public PopUpMainPanel MainPanel => _main!;
 
@@ -30,6 +49,7 @@ public sealed class PopUpMgr : Component
         if (Instance == null) Instance = this;
         _main = PopUpMainPanel.Create(Transform);
         popUpPanels = _main.popUpPanels;
+        Runtime.Scenes.SceneLoaded += CloseLeftBehind;
         AddPopUpPanel<YesOrNoPopUpPanel>(PopUpType.yes_or_no);
         AddPopUpPanel<ConfirmPopUpPanel>(PopUpType.confirm);
         AddPopUpPanel<WarningPopUpPanel>(PopUpType.warning);
@@ -50,7 +70,33 @@ public sealed class PopUpMgr : Component
 
     protected override void OnDestroy()
     {
+        Runtime.Scenes.SceneLoaded -= CloseLeftBehind;
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>A pop-up asked for by a scene that is gone has no one left to act on its answer: it is closed, a
+    /// question answering <see cref="CallbackResult.fail"/>, before the new scene's first frame.</summary>
+    private void CloseLeftBehind(Scene scene)
+    {
+        Prune();
+        foreach (var (record, from) in _shown.ToArray())
+            if (from != scene) ClosePopUp(record.type);
+        Prune();
+    }
+
+    private void Prune() => _shown.RemoveAll(s => GetPopUpPanel(s.record.type) is not { IsShown: true });
+
+    /// <summary>True while a pop-up that covers the room is showing (any but a toast).</summary>
+    public bool AnyModalShown => popUpPanels.Any(p => p.IsShown && p.Modal);
+
+    /// <summary>Closes the pop-up on top when the back key may close it; false when none is showing or the top one
+    /// waits for its opener.</summary>
+    public bool CloseTopClosable()
+    {
+        var top = popUpPanels.Where(p => p.IsShown && p.Modal).MaxBy(p => p.Transform.GetSiblingIndex());
+        if (top is not { Closable: true }) return false;
+        ClosePopUp(top.type);
+        return true;
     }
 
     /// <summary>Creates a panel of kind <paramref name="t"/> on the pop-up canvas, initialised and hidden, and registers it.</summary>
@@ -82,6 +128,9 @@ public sealed class PopUpMgr : Component
     public PopUpPanel? ShowUpPopup(PopUpType t, string title, string content, Action<CallbackResult>? cb) =>
         Show(new PopUpRecord(t, "", title, content, cb), p => p.ShowUpPanel(title, content, cb));
 
+    public PopUpPanel? ShowUpPopup(PopUpType t, string title, string content, MiniGameType m, Action<CallbackResult>? cb) =>
+        Show(new PopUpRecord(t, "", title, content, cb), p => p.ShowUpPanel(title, content, m, cb));
+
     public PopUpPanel? ShowUpPopup(PopUpType t, Currency c) =>
         Show(new PopUpRecord(t, c.ToString(), "", "", null), p => p.ShowUpPanel(c));
 
@@ -99,8 +148,11 @@ public sealed class PopUpMgr : Component
 
     private PopUpPanel? Show(PopUpRecord record, Action<PopUpPanel> show)
     {
-        shownPopUps.Add(record);
+        Prune();
+        _shown.RemoveAll(s => s.record.type == record.type);
         var texts = record.text.Length > 0 ? record.text : $"{record.title} / {record.content}";
+        _recent.Enqueue((record.type, texts));
+        if (_recent.Count > RecentCount) _recent.Dequeue();
         var panel = GetPopUpPanel(record.type);
         if (panel == null)
         {
@@ -108,6 +160,8 @@ public sealed class PopUpMgr : Component
             return null;
         }
         Runtime.Log.Info($"pop-up {record.type}: {texts}");
+        // Recorded before it shows: a panel that hides the earlier one of its kind has dropped that record already.
+        _shown.Add((record, Runtime.Scenes.Active));
         show(panel);
         return panel;
     }

@@ -1,3 +1,4 @@
+using Snugwell.Collections.MiniGame;
 using Snugwell.Engine;
 using Snugwell.Pockets.Wealth;
 using Snugwell.UI.Text;
@@ -18,6 +19,13 @@ public abstract class PopUpPanel : Component
     private bool _built;
 
     public bool IsShown => !IsDestroyed && GameObject.ActiveSelf;
+
+    /// <summary>While shown, the pop-up covers the room and the room takes no input.</summary>
+    public virtual bool Modal => true;
+
+    /// <summary>The back key may close it (a dialog answers <see cref="CallbackResult.fail"/>); a cover that waits for
+    /// its opener may not.</summary>
+    public virtual bool Closable => true;
 
     /// <summary>Caches the rectangle, builds the view the first time and hides the panel.</summary>
     public virtual void InitPanel()
@@ -44,6 +52,8 @@ public abstract class PopUpPanel : Component
     public virtual void ShowUpPanel(string title, string content) { }
 
     public virtual void ShowUpPanel(string title, string content, Action<CallbackResult>? callback) { }
+
+    public virtual void ShowUpPanel(string title, string content, MiniGameType type, Action<CallbackResult>? callback) { }
 
     /// <summary>Creates the panel's objects under its own full-screen rectangle.</summary>
     protected abstract void BuildPanel();

@@ -5,8 +5,8 @@ using Snugwell.UI.Kit;
 namespace Snugwell.UI.Popups;
 
 /// <summary>The pieces every pop-up is built from, in one look: the screen cover, the cream box, its title, text and buttons.</summary>
-/// <remarks>Sizes are reference units of the 1080-wide canvas. Labels fit their text between 60 % and 100 % of their
-/// size, which leaves room for translations a third longer than the English.</remarks>
+/// <remarks>Sizes are reference units of the 1080-wide canvas. Labels shrink their text from their size down to the
+/// kit's floor size to fit, whole words only, which leaves room for translations much longer than the English.</remarks>
 public static class PopUpView
 {
     public const float BoxWidth = 880;

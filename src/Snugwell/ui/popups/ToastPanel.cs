@@ -23,6 +23,8 @@ public sealed class ToastPanel : PopUpPanel
     private PopUpText? _text;
     private LayoutElement? _textWidth;
 
+    public override bool Modal => false;
+
     public override void ShowUpPanel(string text)
     {
         ActivePanel(true);

@@ -36,10 +36,12 @@ public sealed class SettingMainPanel : Component
 
     public const string UploadTitle = "word_notice";
     public const string UploadQuestion = "message_try_save_data";
+    public const string CloudUnavailable = "message_cloud_unavailable";
 
     private Action<Action>? _forcePermission;
     private Action? _download;
     private Action? _upload;
+    private Func<bool>? _cloudAvailable;
     private Action? _languageListener;
     private TextLoader? _loader;
 
@@ -117,12 +119,21 @@ public sealed class SettingMainPanel : Component
         UpdatePanel();
     }
 
-    /// <summary>Gives the cloud buttons their procedures; a null one hides its button.</summary>
-    public void SetCloudHandlers(Action? download, Action? upload)
+    /// <summary>Gives the cloud buttons their procedures; a null one hides its button. While
+    /// <paramref name="available"/> says no, the buttons stay and tell the player the cloud is not available.</summary>
+    public void SetCloudHandlers(Action? download, Action? upload, Func<bool>? available = null)
     {
         _download = download;
         _upload = upload;
+        _cloudAvailable = available;
         UpdatePanel();
+    }
+
+    private bool TellIfCloudUnavailable()
+    {
+        if (_cloudAvailable?.Invoke() != false) return false;
+        PopUpMgr.Instance?.ShowUpPopup(PopUpType.toast, TextLoader.Instance.GetText(CloudUnavailable));
+        return true;
     }
 
     public void OnClickedMuteEffect()
@@ -192,13 +203,14 @@ public sealed class SettingMainPanel : Component
     public void OnClickedDownload()
     {
         UiSounds.Click();
-        _download?.Invoke();
+        if (_download == null || TellIfCloudUnavailable()) return;
+        _download();
     }
 
     public void OnClickedUpload()
     {
         UiSounds.Click();
-        if (_upload == null) return;
+        if (_upload == null || TellIfCloudUnavailable()) return;
         var popUps = PopUpMgr.Instance;
         if (popUps == null)
         {

@@ -51,5 +51,6 @@ public sealed class SettingMgr : Component
     public void SetConsentHandler(Action<Action>? forcePermission) => mainPanel.SetConsentHandler(forcePermission);
 
     /// <summary>See <see cref="SettingMainPanel.SetCloudHandlers"/>.</summary>
-    public void SetCloudHandlers(Action? download, Action? upload) => mainPanel.SetCloudHandlers(download, upload);
+    public void SetCloudHandlers(Action? download, Action? upload, Func<bool>? available = null) =>
+        mainPanel.SetCloudHandlers(download, upload, available);
 }

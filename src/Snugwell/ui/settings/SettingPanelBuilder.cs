@@ -8,7 +8,7 @@ namespace Snugwell.UI.Settings;
 
 /// <summary>Lays out the settings panel in the game's look: a dimmed backdrop, a cream panel whose rows stack and
 /// fold away when hidden, and the language selection above it.</summary>
-internal static class SettingPanelBuilder
+public static class SettingPanelBuilder
 {
     public const float PanelWidth = 920;
     public static readonly Vector2 RowSize = new(820, 150);
@@ -129,8 +129,20 @@ internal static class SettingPanelBuilder
         return (on.GameObject, off.GameObject);
     }
 
+    /// <summary>A dialog in the settings panel's look on a canvas of its own: a dimmed backdrop and a cream column that
+    /// grows to fit what is put in it. The caller hides the root (named <paramref name="name"/>) once its component is on
+    /// it, so that the component has woken.</summary>
+    public static (RectTransform root, Image column) Dialog(Scene scene, string name, int sortingOrder, float spacing)
+    {
+        var canvas = UIFactory.CreateCanvas(scene, name.Replace("Panel", "Canvas"), sortingOrder);
+        var root = UiKit.Fill(name, canvas.Transform);
+        UiKit.Dim(root);
+        var column = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), spacing);
+        return (root, column);
+    }
+
     /// <summary>A row of up to two buttons, centred, closing up when one is hidden.</summary>
-    private static RectTransform PairRow(string name, Image panel)
+    public static RectTransform PairRow(string name, Image panel)
     {
         var row = UiKit.Rect(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, PairRowSize);
         var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
@@ -141,10 +153,13 @@ internal static class SettingPanelBuilder
         return row;
     }
 
+    private static GameObject PairButton(string name, RectTransform row, string captionKey, Action onClick) =>
+        CardButton(name, row, captionKey, PairButtonSize, onClick, new Vector2(0, 0.5f));
+
     /// <summary>A cream card button with a dark caption, quieter than the pink close button beneath.</summary>
-    private static GameObject PairButton(string name, RectTransform row, string captionKey, Action onClick)
+    public static GameObject CardButton(string name, Transform parent, string captionKey, Vector2 size, Action onClick, Vector2? anchor = null)
     {
-        var bg = UiKit.Panel(name, row, new Vector2(0, 0.5f), Vector2.Zero, PairButtonSize);
+        var bg = UiKit.Panel(name, parent, anchor ?? new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         bg.Color = CardColor;
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;

@@ -106,11 +106,28 @@ public sealed class TextLoader : TableLoader<TextData>
         }
     }
 
-    /// <summary>The text of <paramref name="key"/> in the current language with its line breaks; empty when the key is unknown.</summary>
-    public string GetText(string key) =>
-        textDatas.TryGetValue(key, out var row) ? row.Get(curLanguage).Replace("\\n", "\n") : "";
+    /// <summary>English for the few texts the game needs to say that its files are damaged and to quit, for when the
+    /// table itself is missing or lacks them.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BuiltInEnglish = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["message_content_unreadable_title"] = "Game files damaged",
+        ["message_content_unreadable"] = "These game files could not be read:\\n{0}\\nPlease reinstall the game. Your save is safe.",
+        ["word_quit_game"] = "Do you want to quit the game?",
+        ["word_yes"] = "Yes",
+        ["word_no"] = "No",
+        ["word_ok"] = "OK",
+        ["word_close"] = "Close",
+    };
 
-    public bool HasText(string key) => textDatas.ContainsKey(key);
+    /// <summary>The text of <paramref name="key"/> in the current language with its line breaks; the built-in English of
+    /// the few texts that have one when the table lacks the key; otherwise empty.</summary>
+    public string GetText(string key)
+    {
+        var text = textDatas.TryGetValue(key, out var row) ? row.Get(curLanguage) : BuiltInEnglish.GetValueOrDefault(key, "");
+        return text.Replace("\\n", "\n");
+    }
+
+    public bool HasText(string key) => textDatas.ContainsKey(key) || BuiltInEnglish.ContainsKey(key);
 
     public Language GetLanguage() => curLanguage;
 

@@ -19,6 +19,7 @@ public class ScriptParserTests
         { "hold 100 200 2", S(ScriptCommand.Hold, "hold 100 200 2") with { Point = new Vector2(100, 200), Seconds = 2 } },
         { "drag 100 200 300 400 0.5", S(ScriptCommand.Drag, "drag 100 200 300 400 0.5") with { Point = new Vector2(100, 200), To = new Vector2(300, 400), Seconds = 0.5 } },
         { "tap-object ShopButton", S(ScriptCommand.TapObject, "tap-object ShopButton") with { Name = "ShopButton" } },
+        { "type \"two words\"", S(ScriptCommand.Type, "type \"two words\"") with { Name = "two words" } },
         { "tap-object Canvas/Panel/Close", S(ScriptCommand.TapObject, "tap-object Canvas/Panel/Close") with { Name = "Canvas/Panel/Close" } },
         { "tap-object \"Buy Button\"", S(ScriptCommand.TapObject, "tap-object \"Buy Button\"") with { Name = "Buy Button" } },
         { "hold-object \"Nibbet \\\"Bo\\\"\" 1.2", S(ScriptCommand.HoldObject, "hold-object \"Nibbet \\\"Bo\\\"\" 1.2") with { Name = "Nibbet \"Bo\"", Seconds = 1.2 } },

@@ -21,7 +21,10 @@ public class LabelTests
     [InlineData("aaa bbb ccc", 80, new[] { "aaa bbb", "ccc" })]
     [InlineData("aaa bbb ccc", 50, new[] { "aaa", "bbb", "ccc" })]
     [InlineData("aaa bbb ccc", 500, new[] { "aaa bbb ccc" })]
-    [InlineData("abcdefghij", 44, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("abcdefghij", 44, new[] { "abcdefghij" })]
+    [InlineData("ab cdefghij k", 44, new[] { "ab", "cdefghij", "k" })]
+    [InlineData("ボーナス スター", 60, new[] { "ボーナス", "スター" })]
+    [InlineData("スターを集める", 80, new[] { "スターを", "集める" })]
     [InlineData("one\ntwo three", 500, new[] { "one", "two three" })]
     [InlineData("a\n\nb", 500, new[] { "a", "", "b" })]
     [InlineData("今日はいい天気です", 70, new[] { "今日は", "いい天", "気です" })]
@@ -53,6 +56,22 @@ public class LabelTests
         label.MinSize = 10;
         label.MaxSize = 40;
         Assert.Equal(expected, label.RenderedFontSize);
+    }
+
+    [Theory]
+    // One line fits at 10 or more: kept on one line at 12 rather than two lines at 20.
+    [InlineData(60, 60, new[] { "aaaa bbbb" }, 12)]
+    // Not even at 10: wrapped.
+    [InlineData(40, 60, new[] { "aaaa", "bbbb" }, 18)]
+    public void SingleLineFirstWrapsOnlyWhenOneLineCannotFit(float width, float height, string[] lines, float size)
+    {
+        var label = MakeLabel("aaaa bbbb", width, height);
+        label.BestFit = true;
+        label.MinSize = 10;
+        label.MaxSize = 20;
+        label.SingleLineFirst = true;
+        Assert.Equal(lines, label.Lines);
+        Assert.Equal(size, label.RenderedFontSize);
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class AdTestRig : IDisposable
     /// <summary>Lets the service start and its first advert load.</summary>
     public void WaitForLoadedAd() => Assert.True(Host.StepUntil(() => House.IsRewardedAdLoaded(Unit), 600), "no advert loaded");
 
-    public int Shown(PopUpType type) => PopUps.shownPopUps.Count(p => p.type == type);
+    public int Shown(PopUpType type) => PopUps.recentPopUps.Count(p => p.type == type);
 
     public void TapClose() => Host.TapObject(View!.CloseButton.GameObject);
 

@@ -59,7 +59,7 @@ public class CallButtonTests
         s.Up();
 
         // Pressed again, the pocket is full: only the toast.
-        s.Game.PopUps.shownPopUps.Clear();
+        s.Game.PopUps.ClosePopUp(Snugwell.UI.Popups.PopUpType.toast);
         s.Down();
         Assert.Equal([InviteStateBtn.FullPocketMessage], s.Toasts);
         Assert.False(s.RingShown);
@@ -183,6 +183,26 @@ public class CallButtonTests
     public void TheCameraAimsAtTheVisitorNudgedTowardTheCentresHeightWhenFarOff(float x, float y, float cx, float cy, float aimY)
     {
         Assert.Equal(new Vector2(x, aimY), InviteStateBtn.CameraTarget(new Vector2(x, y), new Vector2(cx, cy)));
+    }
+
+    [Theory]
+    // Inside: unchanged.
+    [InlineData(1f, 4f, 1f, 4f)]
+    // Near the right edge: the view's side comes to the edge, with the visitor still in it.
+    [InlineData(11f, 4f, 12f - 2.8125f, 4f)]
+    // Below the bottom: up until the view's bottom is on the limit.
+    [InlineData(-3f, -1f, -3f, -4.8f + 5f)]
+    public void TheCallFlightAimsWhereTheZoomedViewStaysInsideThePocket(float x, float y, float ax, float ay)
+    {
+        var aim = InviteStateBtn.KeepInside(new Vector2(x, y), new Vector2(5 * 0.5625f, 5), new Vector2(-12, -4.8f), new Vector2(12, 17.2f));
+        Assert.Equal(ax, aim.X, 3);
+        Assert.Equal(ay, aim.Y, 3);
+    }
+
+    [Fact]
+    public void ACallFlightWithLimitsNarrowerThanTheViewKeepsItsAim()
+    {
+        Assert.Equal(new Vector2(30, 4), InviteStateBtn.KeepInside(new Vector2(30, 4), new Vector2(5, 5), new Vector2(0, 0), new Vector2(6, 8)));
     }
 
     [Fact]

@@ -219,7 +219,7 @@ public sealed class DamagedRecordPropertyTests
             game.Store.SetStr(UserData.USER_DATA_IDX, text);
             // What the file holds is what counts (a raw NUL ends a stored text).
             text = game.Store.GetStr(UserData.USER_DATA_IDX, "");
-            game.PopUps.shownPopUps.Clear();
+            foreach (var shown in game.PopUps.shownPopUps) game.PopUps.ClosePopUp(shown.type);
 
             game.User.InitUser();
 

@@ -13,9 +13,11 @@ public sealed class TitleFaultTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private TitleMgr StartTitle()
+    /// <param name="afterStart">Runs once the persistent holder exists (its cloud root has set its own start-up step).</param>
+    private TitleMgr StartTitle(Action? afterStart = null)
     {
         SnugwellGame.Start(_game.Host.Runtime, _game.Settings);
+        afterStart?.Invoke();
         Assert.True(_game.Host.StepUntil(() => _game.Host.Scene.Name == SceneNames.Title, 300));
         return _game.Host.Scene.FindComponent<TitleMgr>()!;
     }
@@ -45,17 +47,17 @@ public sealed class TitleFaultTests : IDisposable
     public void AStepThatThrowsOffersRetryOrQuitAndQuitEndsTheGame()
     {
         var calls = 0;
-        TitleServices.checkLoadData = _ =>
+        var title = StartTitle(() => TitleServices.checkLoadData = _ =>
         {
             calls++;
             throw new InvalidOperationException("cloud gone");
-        };
-        var title = StartTitle();
+        });
 
         Assert.True(_game.Host.StepUntil(() => Asked != null, 300));
         Assert.Equal(TitleMgr.StartFailedMessage, Asked!.content);
         Asked.callback!(CallbackResult.fail);
-        Assert.True(_game.Host.StepUntil(() => calls == 2 && _game.PopUps.shownPopUps.Count(p => p.type == PopUpType.retry_or_quit) == 2, 300));
+        Assert.True(_game.Host.StepUntil(() => calls == 2 && _game.PopUps.recentPopUps.Count(p => p.type == PopUpType.retry_or_quit) == 2
+            && _game.PopUps.shownPopUps.Any(p => p.type == PopUpType.retry_or_quit), 300));
 
         _game.PopUps.shownPopUps.Last().callback!(CallbackResult.success);
         _game.Host.Step(2);

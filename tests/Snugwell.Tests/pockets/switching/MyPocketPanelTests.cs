@@ -10,6 +10,7 @@ using Snugwell.Room.View;
 using Snugwell.UI.Motion;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
+using Snugwell.UI.Sound;
 using Snugwell.UI.Text;
 
 namespace Snugwell.Tests.Pockets.Switching;
@@ -169,5 +170,158 @@ public sealed class MyPocketPanelTests : IDisposable
         Assert.True(panel.IsShown);
         panel.shopHandler = null;
         Assert.False(panel.shopBtn.GameObject.ActiveSelf);
+    }
+
+    private bool Dot(RedDotCategory c) => RedDotMgr.Instance!.redDotPanels.Any(p => p.category == c && p.IsOn);
+
+    [Fact]
+    public void TheMyPocketButtonOpensTheViewClearsItsDotAndTheViewIsLeftByItsButtonOrTheBackKey()
+    {
+        WaitForCamera();
+        var button = _f.Host.Scene.FindComponent<WatchCanvas>()!.buttons["MyPocket"];
+        Assert.True(button.GameObject.ActiveSelf);
+        RedDotMgr.Instance!.ActiveRedDot(true, RedDotCategory.myPocket);
+        Tap(button);
+        Assert.Equal(MainSection.myPocket, Game.curSection);
+        Assert.False(Dot(RedDotCategory.myPocket));
+        Tap(Panel.backBtn!);
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.False(Panel.backBtn!.GameObject.ActiveSelf);
+
+        Tap(button);
+        _f.Host.Runtime.Input.InjectKey(Key.Escape, true);
+        _f.Host.Step();
+        _f.Host.Runtime.Input.InjectKey(Key.Escape, false);
+        _f.Host.Step();
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.False(Game.quitPanel.IsShown);
+    }
+
+    [Fact]
+    public void AVisitorArrivingInAnotherPocketLightsThePocketDotsUntilTheirButtonsAreUsed()
+    {
+        WaitForCamera();
+        Assert.False(Dot(RedDotCategory.myPocket));
+        Assert.False(Dot(RedDotCategory.nextPocket));
+        var cafe = _f.User.GetUserPocketData("pocket_cafe")!;
+        cafe.charStayDatas.Add(new CharStayData { charKey = "char_fox", leftTime = "12/22/2026 12:00:00", pocketKey = "pocket_cafe" });
+        Game.UpdatePocket();
+        Assert.True(Dot(RedDotCategory.myPocket));
+        Assert.True(Dot(RedDotCategory.nextPocket));
+        Tap(Panel.nextBtn!);
+        Assert.False(Dot(RedDotCategory.nextPocket));
+        // Seen once, the same visitor does not light them again.
+        _f.Host.Advance(1.5);
+        Tap(Panel.preBtn!);
+        _f.Host.Advance(1.5);
+        Game.UpdatePocket();
+        Assert.False(Dot(RedDotCategory.nextPocket));
+    }
+
+    [Fact]
+    public void ABoughtPocketLightsTheMyPocketDot()
+    {
+        WaitForCamera();
+        _f.User.AddPocket("pocket_bedroom");
+        _f.Host.Step();
+        Game.stateMgr.ChangePocket("pocket_bedroom");
+        Assert.True(Dot(RedDotCategory.myPocket));
+    }
+
+    [Fact]
+    public void ThePocketOnScreenPlaysTheAmbienceItNamesAndASwitchStopsIt()
+    {
+        WaitForCamera();
+        SoundMgr.Instance!.MuteEnvir(false);
+        var camp = Pocket("pocket_camping").GameObject.GetComponentInChildren<EnvirSoundPlayer>()!;
+        Assert.Equal(EnvirSoundType.nature, camp.envirSoundType);
+        Assert.True(camp.audioSource!.IsPlaying);
+        Assert.Contains(camp.audioSource, SoundMgr.Instance.envirSources);
+        Tap(Panel.nextBtn!);
+        _f.Host.Advance(1.5);
+        // The café names none: only the campsite's loop played, and it stopped with its pocket.
+        Assert.Null(Pocket("pocket_cafe").GameObject.GetComponentInChildren<EnvirSoundPlayer>(includeInactive: true));
+        Assert.False(camp.audioSource.IsPlaying);
+    }
+
+    /// <summary>Records the switch fan-out reaching a point's action.</summary>
+    public sealed class SwitchSpy : Snugwell.Room.Interact.InteractActionInfo
+    {
+        public readonly List<string> calls = new();
+        public override void StartSwitchPocket() => calls.Add("start");
+        public override void EndSwitchPocket() => calls.Add("end");
+    }
+
+    private SwitchSpy Spy(string pocket)
+    {
+        var point = Pocket(pocket).GetInteractInteriorList()[0];
+        var spy = point.GameObject.AddComponent<SwitchSpy>();
+        point.actionInfos.Add(spy);
+        return spy;
+    }
+
+    public static TheoryData<string> Moves => ["next", "previous", "jump forward", "jump back"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void APocketComesInFromTheSideItsPlaceIsOnAndTheOldOneLeavesToTheOther(string move)
+    {
+        WaitForCamera();
+        if (move is "previous" or "jump back")
+        {
+            Game.stateMgr.ChangePocket("pocket_cafe");
+            _f.Host.Advance(1.1);
+        }
+        var (from, to) = move is "next" or "jump forward" ? ("pocket_camping", "pocket_cafe") : ("pocket_cafe", "pocket_camping");
+        switch (move)
+        {
+            case "next": Tap(Panel.nextBtn!); break;
+            case "previous": Tap(Panel.preBtn!); break;
+            default: Game.stateMgr.ChangePocket(to); break;
+        }
+        _f.Host.Advance(0.45);
+        var towardNext = move is "next" or "jump forward";
+        // The newcomer is most of the way in from its side; the old one most of the way out to the other.
+        Assert.InRange(Pocket(to).Transform.Position.X * (towardNext ? 1 : -1), 0.5f, 3f);
+        Assert.InRange(Pocket(from).Transform.Position.X * (towardNext ? -1 : 1), 27f, 29.5f);
+        _f.Host.Advance(0.6);
+        Assert.Equal(to, Game.pocketMgr.pocket!.key);
+    }
+
+    [Fact]
+    public void AStepRunsTheSwitchFanOutAroundTheSlideResetsTheCallGaugeAndFramesTheNewPocket()
+    {
+        WaitForCamera();
+        var (old, next) = (Spy("pocket_camping"), Spy("pocket_cafe"));
+        var gauge = Game.inviteMgr!.inviteStateBtn!;
+        gauge.fillGauge = 60;
+        var cafe = Pocket("pocket_cafe");
+        cafe.RTLimitTr!.LocalPosition = new Vector2(14, 16);
+        Tap(Panel.nextBtn!);
+        Assert.Equal(0, gauge.fillGauge);
+        Assert.Equal(["start"], old.calls);
+        Assert.Equal(["start"], next.calls);
+        _f.Host.Advance(1.1);
+        Assert.Equal(["start", "end"], old.calls);
+        Assert.Equal(["start", "end"], next.calls);
+        // The limits are the new pocket's, taken once it stands at the centre.
+        Assert.Equal(14f, CameraMgr.Instance!.rightLimit, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(MainSection.deco)]
+    [InlineData(MainSection.myPocket)]
+    public void ABoughtPocketIsShownInTheRoomViewWithoutTheSwitchFanOut(MainSection from)
+    {
+        WaitForCamera();
+        var spy = Spy("pocket_camping");
+        var gauge = Game.inviteMgr!.inviteStateBtn!;
+        gauge.fillGauge = 60;
+        Game.ShowCanvas(from);
+        Game.stateMgr.ChangePocket("pocket_cafe");
+        Assert.Equal(MainSection.watch, Game.curSection);
+        Assert.Equal(0, gauge.fillGauge);
+        _f.Host.Advance(1.1);
+        Assert.Empty(spy.calls);
     }
 }

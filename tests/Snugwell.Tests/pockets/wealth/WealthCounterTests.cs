@@ -97,6 +97,18 @@ public sealed class WealthCounterTests : IDisposable
     }
 
     [Fact]
+    public void PastSixDigitsACounterShowsTheShortFormAndCountsOnFromTheExactAmount()
+    {
+        Game.User.AddHeart(1_234_567 - 50);
+        _s.Heart.UpdatePanel();
+        Assert.Equal("1.2M", Shown(_s.Heart));
+
+        _s.Heart.AddWealth(70_000);
+
+        Assert.Equal("1.3M", Shown(_s.Heart));
+    }
+
+    [Fact]
     public void EachCounterIsAlsoADestinationOfItsFlyingIcons()
     {
         Assert.Same(_s.Heart.rectTr, _s.Effects!.GetDestination(EffectType.heartUI)!.rectTr);

@@ -10,8 +10,8 @@ public class CharAnimContentTests
     private const int Samples = 120;
 
     // Parts every Nibbet has, so every clip may lean on them; the rest are optional per rig.
-    private static readonly string[] CoreKinds = ["root", "body", "face", "l_arm", "r_arm", "l_leg", "r_leg"];
-    private static readonly string[] PartKinds =
+    internal static readonly string[] CoreKinds = ["root", "body", "face", "l_arm", "r_arm", "l_leg", "r_leg"];
+    internal static readonly string[] PartKinds =
     [
         "body", "face", "back_hair", "eye", "l_arm", "r_arm", "l_leg", "r_leg", "l_ear", "r_ear", "tail",
         "mouth", "nose", "l_hand", "r_hand", "hat", "root", "body_front",
@@ -19,7 +19,7 @@ public class CharAnimContentTests
     private static readonly CharAnimType[] DrawnAtCreation =
         [CharAnimType.idle, CharAnimType.sit, CharAnimType.jump, CharAnimType.drag, CharAnimType.sit_hi, CharAnimType.stand_hi];
 
-    private static string Content => Path.Combine(AppContext.BaseDirectory, "content");
+    internal static string Content => Path.Combine(AppContext.BaseDirectory, "content");
     private static string ClipFolder => Path.Combine(Content, "Anim", "nibbets");
 
     private static readonly Lazy<Dictionary<string, AnimationClip>> Clips = new(() =>
@@ -27,7 +27,7 @@ public class CharAnimContentTests
             .Select(AnimationClip.LoadFile).ToDictionary(c => c.Name, StringComparer.Ordinal));
 
     /// <summary>Per rig: each part's kind and parent, parents first.</summary>
-    private static readonly Lazy<List<(string Key, List<(string Kind, string? Parent)> Parts)>> Rigs = new(ReadRigs);
+    internal static readonly Lazy<List<(string Key, List<(string Kind, string? Parent)> Parts)>> Rigs = new(ReadRigs);
 
     private static List<(string, List<(string, string?)>)> ReadRigs()
     {
@@ -43,7 +43,7 @@ public class CharAnimContentTests
     }
 
     /// <summary>The rig's objects as the rig builder makes them: named by kind, nested by parent.</summary>
-    private static (GameObject Root, Dictionary<string, GameObject> Parts) Build(HeadlessHost host, List<(string Kind, string? Parent)> parts)
+    internal static (GameObject Root, Dictionary<string, GameObject> Parts) Build(HeadlessHost host, List<(string Kind, string? Parent)> parts)
     {
         var objects = new Dictionary<string, GameObject>();
         foreach (var (kind, parent) in parts)
@@ -53,7 +53,7 @@ public class CharAnimContentTests
 
     public static TheoryData<string> ClipNames() => new(Clips.Value.Keys);
 
-    private static string KindOf(ClipCurve curve) => curve.Path.Length == 0 ? "root" : curve.Path[(curve.Path.LastIndexOf('/') + 1)..];
+    internal static string KindOf(ClipCurve curve) => curve.Path.Length == 0 ? "root" : curve.Path[(curve.Path.LastIndexOf('/') + 1)..];
 
     private static string TypeOf(AnimationClip clip)
     {

@@ -103,6 +103,44 @@ public class CharAnimMgrTests
     }
 
     [Fact]
+    public void PickingUpDuringAGreetingHoldsTheDragPoseAndTheGreetingDoesNotComeBack()
+    {
+        using var v = new VisitorScene();
+        var fox = PlaceFox(v);
+        // A base request of its own, so that the greeting's return would show if it were left pending.
+        fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "sit", sortingOrder = 7 });
+        fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "stand_hi", loopTime = 1.5f, sortingOrder = 7 });
+        v.Game.Host.Advance(0.5);
+        fox.animMgr.StartTouch(Vector2.Zero);
+        v.Game.Host.Advance(2.5);
+        Assert.Equal("drag", fox.animMgr.animator!.CurrentState);
+        Assert.Equal(10000, fox.animMgr.sortingGroup!.SortingOrder);
+    }
+
+    [Fact]
+    public void AVisitorOnHiddenFurnitureIsNotReposedUntilTheFurnitureShowsAgain()
+    {
+        using var v = new VisitorScene();
+        var fox = PlaceFox(v);
+        var point = fox.curInteract!;
+        var piece = point.interiorObj!.GameObject;
+        // As while the pocket is rebuilt: the visitor off its anchor, its furniture switched off.
+        fox.tr.SetParent(v.Pocket.Transform);
+        fox.tr.Position = new Vector2(40, 40);
+        piece.SetActive(false);
+        fox.animMgr.PlayAnim(new AnimPlayInfo { trigger = "jump" });
+        fox.ApplyInteract(point);
+        Assert.Equal(new Vector2(40, 40), fox.tr.Position);
+        Assert.Same(v.Pocket.Transform, fox.tr.Parent);
+        Assert.Equal("jump", fox.animMgr.curAnimPlayInfo!.trigger);
+
+        piece.SetActive(true);
+        fox.ApplyInteract(point);
+        Assert.Equal(point.anchorTr.Position, fox.tr.Position);
+        Assert.Same(point.anchorTr, fox.tr.Parent);
+    }
+
+    [Fact]
     public void APartTheRigLacksIsSkippedQuietly()
     {
         using var v = new VisitorScene();

@@ -113,9 +113,12 @@ public sealed class EffectContentTests : IClassFixture<EffectContentRun>
     [InlineData("show_up", """{"kind": "Sparkler"}""", false, "\"kind\" should be")]
     [InlineData("puff", """{"kind": "AnimEffect"}""", false, "not an effect type")]
     [InlineData("show_up", """["AnimEffect"]""", false, "should be an object")]
-    [InlineData("show_up", """{"kind": "AnimEffect", "sprites": [{"name": "a", "sprite": "nibbets/effects/nothing"}]}""", true, "no sprite named")]
-    [InlineData("show_up", """{"kind": "AnimEffect", "sprites": [{"name": "a"}], "animators": [{"path": "", "clip": "effects/nothing"}]}""", true, "no clip named")]
-    [InlineData("show_up", """{"kind": "AnimEffect", "animators": [{"path": "b", "clip": "effects/show_up"}]}""", true, "\"path\"")]
+    [InlineData("show_up", """{"kind": "AnimEffect", "duraction": 1, "sprites": [{"name": "a", "sprite": "nibbets/effects/nothing"}]}""", true, "no sprite named")]
+    [InlineData("show_up", """{"kind": "AnimEffect", "duraction": 1, "sprites": [{"name": "a"}], "animators": [{"path": "", "clip": "effects/nothing"}]}""", true, "no clip named")]
+    [InlineData("show_up", """{"kind": "AnimEffect", "duraction": 1, "animators": [{"path": "b", "clip": "effects/show_up"}]}""", true, "\"path\"")]
+    [InlineData("show_up", """{"kind": "AnimEffect", "sprites": []}""", false, "\"duraction\" is missing")]
+    [InlineData("show_up", """{"kind": "AnimEffect", "duraction": 0, "sprites": []}""", false, "more than 0 seconds")]
+    [InlineData("char_heart", """{"kind": "ParticleEffect", "endTimeSec": -1, "particles": []}""", false, "more than 0 seconds")]
     [InlineData("char_heart", """{"kind": "ParticleEffect", "endTimeSec": "soon", "particles": [{"name": "p", "lifetime": [2, 1]}]}""", true, "\"lifetime\"")]
     public void ABrokenWorldEffectEntryIsReportedAndWhatCannotBeMadeIsLeftOut(string member, string json, bool made, string message)
     {
@@ -133,6 +136,7 @@ public sealed class EffectContentTests : IClassFixture<EffectContentRun>
     [InlineData("""{"emotions": [{"expressionType": "sleepy"}, {"expressionType": "angry"}]}""", "angry", "\"sleepy\" is not an emotion")]
     [InlineData("""{"emotions": [{"expressionType": "normal"}, {"expressionType": "happy", "duraction": "long"}]}""", "happy", "\"duraction\"")]
     [InlineData("""{"emotions": [{"expressionType": "dizzy"}, {"expressionType": "dizzy"}]}""", "dizzy", "listed twice")]
+    [InlineData("""{"emotions": [{"expressionType": "angry", "duraction": 0}, {"expressionType": "happy"}]}""", "happy", "more than 0 seconds")]
     [InlineData("""{"emotions": 3}""", "", "should be a list")]
     [InlineData("""{"icons": []}""", "", "visitors show no emotion effects")]
     public void ABrokenEmotionEntryIsReportedAndTheOthersAreKept(string json, string kept, string message)

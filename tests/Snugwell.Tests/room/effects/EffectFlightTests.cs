@@ -66,6 +66,43 @@ public sealed class EffectFlightTests : IDisposable
         Assert.Single(ends);
     }
 
+    public static TheoryData<string> Overlaps => ["two flights", "a spend in flight"];
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void WhateverOverlapsAFlightTheCounterOnlyCountsUpToTheBalance(string overlap)
+    {
+        var seen = new List<(int shown, int balance)>();
+        void Look() => seen.Add((int.Parse(WealthSceneForTests.Shown(_s.Heart)), _s.Hearts));
+        var before = _s.Hearts;
+        CurrencyAccounts.CreditFlying(Currency.heart, 10, From);
+        Host.Step(3);
+        if (overlap == "two flights") CurrencyAccounts.CreditFlying(Currency.heart, 20, From);
+        else Assert.True(CurrencyAccounts.TrySpend(Currency.heart, before));
+        for (var frame = 0; frame < 180; frame++)
+        {
+            Host.Step();
+            Look();
+        }
+        Assert.All(seen, s => Assert.True(s.shown <= s.balance, $"the counter showed {s.shown} of a balance of {s.balance}"));
+        var shown = seen.Select(s => s.shown).ToList();
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(_s.Hearts, shown[^1]);
+    }
+
+    [Fact]
+    public void AHugeAmountFliesAsACappedNumberOfIconsAndStillLandsOnTheRecord()
+    {
+        var split = FlyingIconSplit.Of(1_000_000);
+        Assert.Equal(FlyingIconSplit.MaxCount, split.Count);
+        Assert.Equal(1_000_000 / FlyingIconSplit.MaxCount, split.Worth);
+        CurrencyAccounts.CreditFlying(Currency.heart, 1_000_000, From);
+        Assert.Equal(FlyingIconSplit.MaxCount, _s.InFlight().Count);
+        Host.Advance(3);
+        // The counter shows the short form of the balance once the flight has landed.
+        Assert.Equal(CounterText.Format(_s.Hearts), WealthSceneForTests.Shown(_s.Heart));
+    }
+
     [Fact]
     public void TheIconsBurstOutThenLandOnTheCurrentCounterWithinAboutOneAndAHalfSeconds()
     {
@@ -85,7 +122,8 @@ public sealed class EffectFlightTests : IDisposable
         var target = shopHeart.rectTr!.ScreenRect.Center;
         Assert.All(icons, i => Assert.True(Vector2.Distance(i.rectTr!.ScreenRect.Center, target) < 0.5f, $"landed at {i.rectTr.ScreenRect.Center}, counter at {target}"));
         Assert.Equal("80", WealthSceneForTests.Shown(shopHeart));
-        Assert.Equal("50", WealthSceneForTests.Shown(_s.Heart));
+        // The counter behind held the flight back too, and shows the record once it has landed.
+        Assert.Equal("80", WealthSceneForTests.Shown(_s.Heart));
     }
 
     [Fact]

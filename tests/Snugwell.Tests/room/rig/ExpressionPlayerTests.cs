@@ -91,4 +91,33 @@ public sealed class ExpressionPlayerTests : IDisposable
         Assert.True(_v.Game.Host.StepUntil(() => ends == 1, 3 * 60));
         Assert.False(Player.isPlayingExpression);
     }
+
+    [Fact]
+    public void AVisitorShownMidEmotionKeepsTheEmotionsEyes()
+    {
+        Player.PlayExpression(CharExpressionType.angry);
+        var angryEyes = Eye.spriteRdr!.Sprite;
+        Assert.NotSame(Eye.defaultSprite, angryEyes);
+        _fox.ActiveChar(false);
+        _fox.ActiveChar(true);
+        _fox.ShowUpChar();
+        Assert.True(Player.isPlayingExpression);
+        Assert.Same(angryEyes, Eye.spriteRdr.Sprite);
+    }
+
+    [Fact]
+    public void ReleasingAVisitorEndsItsEmotionSoNothingCarriesIntoItsNextStay()
+    {
+        var ends = 0;
+        Player.PlayExpression(CharExpressionType.dizzy, () => ends++);
+        _v.Chars.LeaveCharacter(_fox);
+        Assert.False(Player.isPlayingExpression);
+        Assert.DoesNotContain(Player.effects, e => e.isPlaying);
+        Assert.Same(Eye.defaultSprite, Eye.spriteRdr!.Sprite);
+        // Shown again for another stay: the old effect and its callback are gone.
+        _fox.ActiveChar(true);
+        _v.Game.Host.Advance(5);
+        Assert.Equal(0, ends);
+        Assert.DoesNotContain(Player.effects, e => e.isPlaying);
+    }
 }

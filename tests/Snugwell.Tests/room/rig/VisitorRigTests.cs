@@ -1,3 +1,4 @@
+using Snugwell.Frame.Main;
 using System.Numerics;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
@@ -142,5 +143,18 @@ public class VisitorRigTests
         fox.ActiveChar(false);
         Assert.False(eye.isBlinking);
         Assert.False(eye.activeChar);
+    }
+
+    [Fact]
+    public void EyesBlinkAgainAfterDecoration()
+    {
+        using var v = new VisitorScene();
+        var fox = PlaceFox(v);
+        var eye = (CharEyeSprite)fox.animMgr.charSpriteMgr.GetCharSprite(CharSpriteType.eye)!;
+        v.InGame.ShowCanvas(MainSection.deco);
+        Assert.False(eye.isBlinking);
+        v.InGame.ShowCanvas(MainSection.watch);
+        Assert.True(eye.isBlinking);
+        Assert.True(v.Game.Host.StepUntil(() => eye.spriteRdr!.Sprite == eye.blinkSprite, 4 * 60), "the eyes never closed");
     }
 }

@@ -113,15 +113,31 @@ public sealed class CameraMgrTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-20, 11f)]
-    [InlineData(20, 1.5f)]
-    public void TheWheelClampsTheZoomAtEitherEndWithoutMovingTheCamera(float wheel, float size)
+    [InlineData(1)]     // at the top
+    [InlineData(-1)]    // at the bottom
+    public void APanPastTheTopOrTheBottomKeepsThatAxisWhileTheOtherFollows(int side)
     {
         Open();
-        var before = Pos;
+        var startY = side > 0 ? _cam.topLimit - Size - 0.2f : _cam.bottomLimit + Size + 0.2f;
+        _cam.Transform.Position = new Vector2(0, startY);
+        // A finger moving down shows more above, moving up more below; sideways it moves the view too.
+        _f.Host.Drag(new Vector2(270, 480), new Vector2(230, 480 + side * 60));
+        Assert.Equal(startY, Pos.Y, 0.0001f);
+        Assert.Equal(40f / 96f, Pos.X, 0.001f);
+        AssertInside();
+    }
+
+    [Theory]
+    [InlineData(-20, 11f, 6.9f)]
+    [InlineData(20, 1.5f, 6.2f)]
+    public void TheWheelClampsTheZoomAtEitherEndAndTheViewStaysInside(float wheel, float size, float y)
+    {
+        Open();
         Wheel(wheel);
         Assert.Equal(size, Size, 0.0001f);
-        Assert.Equal(before, Pos);
+        // The widest view is as tall as the limits, so it is centred between them.
+        Assert.Equal((0f, y), (Pos.X, Pos.Y), new ApproxPair());
+        AssertInside();
     }
 
     [Fact]
@@ -177,6 +193,17 @@ public sealed class CameraMgrTests : IDisposable
     }
 
     [Fact]
+    public void AFlightThatZoomsInFromTheWidestViewReachesItsTarget()
+    {
+        Open();
+        _cam.SetMinZoom(null, 0.2f);
+        _f.Host.Advance(0.5);
+        _cam.MoveTo(new Vector2(3, 4.5f), 5f, 1f, null);
+        Assert.True(_f.Host.StepUntil(() => !_cam.isMoveing, 120));
+        Assert.True(Vector2.DistanceSquared(Pos, new Vector2(3, 4.5f)) < 0.1f, $"the flight stopped at {Pos}");
+    }
+
+    [Fact]
     public void WhileFlyingTheRoomInputWaits()
     {
         Open();
@@ -222,7 +249,146 @@ public sealed class CameraMgrTests : IDisposable
         Assert.Equal((5f, 6.2f), (Size, Pos.Y), new ApproxPair());
         _cam.SetMinZoom(null, 1f);
         _f.Host.Advance(1.1);
-        Assert.Equal((11f, 6.2f), (Size, Pos.Y), new ApproxPair());
+        // The widest view is as tall as the limits: it is centred between them, not dropped below the bottom one.
+        Assert.Equal((11f, 6.9f), (Size, Pos.Y), new ApproxPair());
+        AssertInside();
+    }
+
+    private void AssertInside(float slack = 0.001f)
+    {
+        var half = new Vector2(Size * _f.Host.Screen.Width / _f.Host.Screen.Height, Size);
+        Assert.True(Pos.X - half.X >= _cam.leftLimit - slack && Pos.X + half.X <= _cam.rightLimit + slack,
+            $"x {Pos.X - half.X}..{Pos.X + half.X} outside {_cam.leftLimit}..{_cam.rightLimit}");
+        Assert.True(Pos.Y - half.Y >= _cam.bottomLimit - slack && Pos.Y + half.Y <= _cam.topLimit + slack,
+            $"y {Pos.Y - half.Y}..{Pos.Y + half.Y} outside {_cam.bottomLimit}..{_cam.topLimit}");
+    }
+
+    public static TheoryData<string> Interruptions => ["MoveTo", "FocusZoom", "SetMinZoom", "SetStandardZoom", "StopMove"];
+
+    [Theory]
+    [MemberData(nameof(Interruptions))]
+    public void AnOpeningCutShortStillHandsOverAUsableCamera(string by)
+    {
+        _cam.InitCamera();
+        _f.Host.Advance(0.3);
+        switch (by)
+        {
+            case "MoveTo": _cam.MoveTo(new Vector2(2, 7), 4.5f, 0.5f, null); break;
+            case "FocusZoom": _cam.FocusZoom(new Vector2(2, 5), null, 0.3f); break;
+            case "SetMinZoom": _cam.SetMinZoom(null, 0.3f); break;
+            case "SetStandardZoom": _cam.SetStandardZoom(null, 0.3f); break;
+            default: _cam.StopMove(); break;
+        }
+        Assert.True(_cam.initCamara);
+        Assert.Equal((-12f, 12f), (_cam.leftLimit, _cam.rightLimit));
+        _f.Host.Advance(1.5);
+        AssertInside();
+        var size = Size;
+        Wheel(2);
+        Assert.True(Size < size, "the wheel no longer zooms");
+        var before = Pos;
+        _f.Host.Drag(new Vector2(270, 480), new Vector2(300, 500));
+        Assert.NotEqual(before, Pos);
+    }
+
+    [Theory]
+    [InlineData(-20)]
+    [InlineData(20)]
+    public void ZoomingPastEitherEndStillPullsTheViewInside(float wheel)
+    {
+        Open();
+        // At the left edge, then zoomed out to the widest view: the view must move right, not show past the limit.
+        _cam.Transform.Position = new Vector2(-12f + HalfWidth + 0.01f, 6.2f);
+        Wheel(wheel);
+        AssertInside();
+        var before = Pos;
+        _f.Host.Drag(new Vector2(270, 480), new Vector2(200, 480));
+        Assert.NotEqual(before.X, Pos.X);
+    }
+
+    [Theory]
+    [InlineData("top", 0, 40)]
+    [InlineData("bottom", 0, -40)]
+    [InlineData("left", -40, 0)]
+    public void AFlightTowardAnEdgeEndsWithTheViewInside(string edge, float x, float y)
+    {
+        Open();
+        _cam.MoveTo(new Vector2(x, y), 3f, 0.5f, null);
+        // Inside on every frame of the flight, not only once it has ended.
+        for (var frame = 0; frame < 120 && _cam.isMoveing; frame++)
+        {
+            _f.Host.Step();
+            AssertInside();
+        }
+        Assert.False(_cam.isMoveing, edge);
+    }
+
+    [Fact]
+    public void AFramingStartedDuringAFlightEndsAtItsOwnZoom()
+    {
+        Open();
+        _cam.MoveTo(new Vector2(3, 7), 3f, 1f, null);
+        _f.Host.Advance(0.3);
+        _cam.SetMinZoom(null, 0.5f);
+        Assert.False(_cam.isMoveing);
+        _f.Host.Advance(1.5);
+        Assert.Equal(11f, Size, 0.001f);
+        AssertInside();
+    }
+
+    [Fact]
+    public void AFocusZoomStopsAFlight()
+    {
+        Open();
+        _cam.MoveTo(new Vector2(30, 6.2f), 3f, 2f, null);
+        _f.Host.Advance(0.2);
+        _cam.FocusZoom(new Vector2(1, 6), null, 0.3f);
+        Assert.False(_cam.isMoveing);
+        _f.Host.Advance(1);
+        Assert.Equal(new Vector2(1, 6), Pos);
+        Assert.Equal(6.5f, Size, 0.001f);
+    }
+
+    [Fact]
+    public void AResizeRecomputesTheZoomRangeAndKeepsTheViewInsideTheRoom()
+    {
+        Open();
+        _cam.Transform.Position = new Vector2(12f - HalfWidth, 6.2f);
+        // Portrait to landscape: the widest view may be no wider than the room.
+        (_f.Host.Screen.Width, _f.Host.Screen.Height) = (960, 540);
+        _f.Host.Step();
+        Assert.Equal(12f / (960f / 540f), _cam.MAX_ORTH_SIZE, 0.01f);
+        Assert.Equal((-12f, 12f), (_cam.leftLimit, _cam.rightLimit));
+        AssertInside();
+        Wheel(-20);
+        AssertInside();
+        _f.Host.Drag(new Vector2(480, 270), new Vector2(100, 270));
+        AssertInside();
+        // And back: the full portrait range returns, the view still inside.
+        (_f.Host.Screen.Width, _f.Host.Screen.Height) = (540, 960);
+        _f.Host.Step();
+        Assert.Equal(11f, _cam.MAX_ORTH_SIZE, 0.01f);
+        Wheel(-20);
+        Assert.Equal(11f, Size, 0.001f);
+        AssertInside();
+    }
+
+    [Theory]
+    [InlineData(300, 1400)]
+    [InlineData(1600, 400)]
+    public void AnExtremeAspectNeverShowsPastTheBackdrop(int width, int height)
+    {
+        var backdrop = new RectF(-24, -5.5f, 48, 32);
+        _cam.backdrop = () => backdrop;
+        Open();
+        (_f.Host.Screen.Width, _f.Host.Screen.Height) = (width, height);
+        _f.Host.Step();
+        Wheel(-40);
+        _cam.SetMinZoom(null, 0.2f);
+        _f.Host.Advance(0.5);
+        var half = new Vector2(Size * width / height, Size);
+        Assert.True(Pos.X - half.X >= backdrop.X - 0.001f && Pos.X + half.X <= backdrop.XMax + 0.001f);
+        Assert.True(Pos.Y - half.Y >= backdrop.Y - 0.001f && Pos.Y + half.Y <= backdrop.YMax + 0.001f);
     }
 
     private sealed class ApproxPair : IEqualityComparer<(float, float)>

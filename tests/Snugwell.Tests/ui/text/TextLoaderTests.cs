@@ -129,7 +129,10 @@ public sealed class TextLoaderTests : IDisposable
         UseTable("[ { \"key\": ");
         Device("en-US");
 
-        Assert.Equal("", TextLoader.Instance.GetText("word_ok"));
+        Assert.Equal("", TextLoader.Instance.GetText("word_change"));
+        // What the damaged-files notice and the quit question need is still said, in English.
+        Assert.Equal("OK", TextLoader.Instance.GetText("word_ok"));
+        Assert.True(TextLoader.Instance.HasText("message_content_unreadable_title"));
         Assert.Contains(_game.Errors, l => l.Contains("Json/TextData is not valid JSON"));
     }
 

@@ -1,0 +1,7 @@
+namespace Snugwell.Online.Cloud;
+
+public enum CloudDBType
+{
+    user = 0,
+    notice = 1,
+}
