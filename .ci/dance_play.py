@@ -72,6 +72,7 @@ class Game:
         self.live = os.path.join(out, "dance-live.json")
         data = os.path.join(out, "data-dance")
         subprocess.run(["rm", "-rf", data, self.live])
+        subprocess.run(["bash", os.path.join(os.path.dirname(os.path.abspath(__file__)), "seed_consent"), data])
         self.log = open(os.path.join(out, "game-dance.log"), "w")
         self.proc = subprocess.Popen(["dotnet", dll, "--data-dir", data, "--window", "540x960", "--test-mode", "--script",
                                       os.path.abspath(script)], cwd=out, stdout=self.log, stderr=subprocess.STDOUT)

@@ -1,6 +1,7 @@
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Scenes;
+using Snugwell.Online.Notifications;
 using Snugwell.Platform;
 using Snugwell.UI.Text;
 
@@ -44,23 +45,18 @@ public static class DesktopGame
         using var audio = new RaylibAudioBackend(runtime.Log);
         runtime.Audio = audio;
 
-        var settings = new GameSettings
-        {
-            DataDir = options.DataDir,
-            PicturesDir = options.PicturesDir,
-            TestMode = options.TestMode,
-            DevKeys = options.DevKeys,
-            TimeEndpoint = options.TimeEndpoint,
-            Cloud = options.Cloud,
-            NetworkOffline = options.Offline,
-            ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
-        };
+        var settings = SettingsOf(options);
         // Every sprite exists by name from the start, without pixels, so whatever is built before the art is
         // rasterised (the persistent pop-ups) shows it as soon as it is uploaded.
         SvgSpriteIndex.Fill(runtime.Sprites, Path.Combine(settings.ContentDir, "Art"));
         var art = new ArtLoading();
         var artTask = StartArt(settings, host.Screen, art, runtime.Log);
-        SnugwellGame.Start(runtime, settings, GameServices.Desktop(settings, runtime), art);
+        var services = GameServices.Desktop(settings, runtime);
+        // Before anything else: the reminders left to the user's timers come back, so none is shown twice.
+        var reminders = services.Notifications as DesktopNotificationService;
+        reminders?.Start();
+        if (reminders != null) reminders.onClicked = host.BringToFront;
+        SnugwellGame.Start(runtime, settings, services, art);
         if (options.Language is { } language) TextLoader.Instance.SetLanguage(language);
         FollowLanguageForFonts(host.Text);
 
@@ -70,12 +66,14 @@ public static class DesktopGame
         {
             if (!art.IsReady && artTask.IsCompleted) UploadArt(host, rt, artTask, art);
             runner?.Tick();
+            reminders?.Update();
             if (runner is { Failed: true }) rt.Quit();
         };
         host.AfterDraw = (_, _) => env.AfterDraw(host.Renderer!);
         var render = new RenderSystem();
         host.Run(runtime, render.BuildFrame);
         env.WaitForSaves();
+        if (reminders != null) CloseReminders(reminders);
 
         if (runner is { Failed: true })
         {
@@ -83,6 +81,29 @@ public static class DesktopGame
             return ExitScriptFailed;
         }
         return 0;
+    }
+
+    /// <summary>The game's start-up settings from the command line and settings file.</summary>
+    public static GameSettings SettingsOf(DesktopOptions options) => new()
+    {
+        DataDir = options.DataDir,
+        PicturesDir = options.PicturesDir,
+        TestMode = options.TestMode,
+        DevKeys = options.DevKeys,
+        TimeEndpoint = options.TimeEndpoint,
+        Cloud = options.Cloud,
+        NetworkOffline = options.Offline,
+        Region = options.Region,
+        NotificationIntent = options.NotificationIntent,
+        Reminders = options.Reminders,
+        ClockOffset = TimeSpan.FromSeconds(options.ClockOffsetSeconds),
+    };
+
+    /// <summary>The window has closed: the reminders still to come go to the user's timers while the store is open.</summary>
+    private static void CloseReminders(DesktopNotificationService reminders)
+    {
+        reminders.Close();
+        reminders.Dispose();
     }
 
     private static Task<SvgAtlas> StartArt(GameSettings settings, IScreen screen, ArtLoading art, ILogSink log)

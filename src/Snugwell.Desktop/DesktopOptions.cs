@@ -27,6 +27,11 @@ public sealed class DesktopOptions
           --offline              development aid: act as if the device had no network
           --language NAME        play in a language: english, korean, japanese, chinese_traditional,
                                  chinese_simplified, portuguese, russian, vietnamese, spanish, indonesian
+          --region CC            development aid: play as a player of that two-letter region (the consent clauses)
+          --notification JSON    open the game as from a reminder carrying that data
+          --no-reminders         show no reminders on the desktop and leave none in the user's timers
+          --show-reminder ID     (used by the user's timers) show the stored reminder ID and open the game
+                                 when it is clicked; no window
           --settings FILE        settings file (default: ~/.config/Snugwell/settings.json)
           --help                 show this text
         """;
@@ -45,6 +50,11 @@ public sealed class DesktopOptions
     public string? SettingsPath { get; set; }
     public string? PicturesDir { get; set; }
     public Language? Language { get; set; }
+    public string? Region { get; set; }
+    public string? NotificationIntent { get; set; }
+    public bool Reminders { get; set; } = true;
+    /// <summary>The reminder-mode run: the id of the stored reminder to show.</summary>
+    public int? ShowReminder { get; set; }
     public bool Offline { get; set; }
     public bool ShowHelp { get; set; }
 
@@ -99,6 +109,10 @@ public sealed class DesktopOptions
                 case "--cloud": o.Cloud = (o.Cloud ?? new CloudAddresses { Server = "" }) with { Server = ParseUrl(Value(), "the cloud") }; break;
                 case "--settings": Value(); break;
                 case "--language": o.Language = ParseLanguage(Value()); break;
+                case "--region": o.Region = ParseRegion(Value()); break;
+                case "--notification": o.NotificationIntent = Value(); break;
+                case "--no-reminders": o.Reminders = false; break;
+                case "--show-reminder": o.ShowReminder = ParseId(a, Value()); break;
                 default: throw new OptionsException($"unknown option \"{a}\" (see --help)");
             }
         }
@@ -120,6 +134,7 @@ public sealed class DesktopOptions
                     case "testMode" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: TestMode = p.Value.GetBoolean(); break;
                     case "devKeys" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: DevKeys = p.Value.GetBoolean(); break;
                     case "timeEndpoint" when p.Value.ValueKind == JsonValueKind.String: TimeEndpoint = ParseUrl(p.Value.GetString()!); break;
+                    case "reminders" when p.Value.ValueKind is JsonValueKind.True or JsonValueKind.False: Reminders = p.Value.GetBoolean(); break;
                     case "cloud": Cloud = ParseCloud(path, p.Value); break;
                     case "window" when p.Value.ValueKind == JsonValueKind.String: (WindowWidth, WindowHeight) = ParseSize(p.Value.GetString()!); break;
                     default: throw new OptionsException($"{path}: unknown or mistyped setting \"{p.Name}\"");
@@ -152,6 +167,12 @@ public sealed class DesktopOptions
         if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
         throw new OptionsException($"{name} wants a number of seconds, not \"{s}\"");
     }
+
+    private static int ParseId(string name, string s) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id > 0 ? id : throw new OptionsException($"{name} wants a reminder id, not \"{s}\"");
+
+    private static string ParseRegion(string s) =>
+        s.Length == 2 && s.All(char.IsAsciiLetter) ? s.ToUpperInvariant() : throw new OptionsException($"a region is two letters (DE, US, KR), not \"{s}\"");
 
     private static Language ParseLanguage(string s)
     {

@@ -8,7 +8,7 @@ try
         Console.WriteLine(DesktopOptions.Usage);
         return 0;
     }
-    return DesktopGame.Run(options);
+    return options.ShowReminder != null ? ReminderMode.Run(options) : DesktopGame.Run(options);
 }
 catch (OptionsException e)
 {

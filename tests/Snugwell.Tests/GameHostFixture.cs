@@ -18,6 +18,7 @@ public sealed class GameHostFixture : IDisposable
     {
         DataDir = Path.Combine(Path.GetTempPath(), "snugwell-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        SeedConsent(DataDir);
         ContentDir = contentDir ?? Path.Combine(AppContext.BaseDirectory, "content");
         StartRun(start ?? DefaultStart, timeSource, testMode, startHolder);
     }
@@ -62,6 +63,13 @@ public sealed class GameHostFixture : IDisposable
             done = true;
         });
         Assert.True(Host.StepUntil(() => done, 600), "the clock never answered");
+    }
+
+    /// <summary>The terms were agreed earlier in <paramref name="dir"/>: the title does not stop at the consent pop-up.</summary>
+    public static void SeedConsent(string dir)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), "{\"PermissionSaveData\":\"175;True;176;True;\"}");
     }
 
     public string StoredRecord => Store.GetStr(UserData.USER_DATA_IDX, "");

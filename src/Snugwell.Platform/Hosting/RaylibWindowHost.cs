@@ -151,6 +151,14 @@ public sealed class RaylibWindowHost : IDisposable
         return Frames - start;
     }
 
+    /// <summary>Brings the window back from the task bar and in front (a click on one of the game's notifications).</summary>
+    public void BringToFront()
+    {
+        if (!_open) return;
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+    }
+
     public void Dispose()
     {
         if (!_open) return;

@@ -40,6 +40,15 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/pics", Parse(["--pictures-dir", "/tmp/pics"], """{"picturesDir": "/home/ann/Fotos"}""").PicturesDir);
     }
 
+    [Fact]
+    public void RemindersAreOnUnlessTheSettingsFileOrTheCommandLineTurnsThemOff()
+    {
+        Assert.True(Parse([]).Reminders);
+        Assert.False(Parse([], """{"reminders": false}""").Reminders);
+        Assert.False(Parse(["--no-reminders"]).Reminders);
+        Assert.Equal(7, Parse(["--show-reminder", "7"]).ShowReminder);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option \"--bogus\"")]
     [InlineData(new[] { "--window", "12x" }, "--window wants WIDTHxHEIGHT")]
@@ -48,6 +57,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--time-endpoint", "file:///etc/passwd" }, "must be an http or https address")]
     [InlineData(new[] { "--language", "klingon" }, "unknown language \"klingon\"")]
     [InlineData(new[] { "--language", "1" }, "unknown language \"1\"")]
+    [InlineData(new[] { "--show-reminder", "x" }, "--show-reminder wants a reminder id")]
+    [InlineData(new[] { "--show-reminder", "-3" }, "--show-reminder wants a reminder id")]
+    [InlineData(new[] { "--show-reminder", "0" }, "--show-reminder wants a reminder id")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse(args));
@@ -60,6 +72,7 @@ public class DesktopOptionsTests
     [InlineData("[1,2]", "expected a JSON object")]
     [InlineData("""{"testMode": "yes"}""", "mistyped setting \"testMode\"")]
     [InlineData("""{"devKeys": 1}""", "mistyped setting \"devKeys\"")]
+    [InlineData("""{"reminders": "off"}""", "mistyped setting \"reminders\"")]
     public void BadSettingsFilesAreReportedWithTheirPath(string text, string message)
     {
         var e = Assert.Throws<OptionsException>(() => Parse([], text));

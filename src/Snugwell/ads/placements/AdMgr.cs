@@ -46,6 +46,9 @@ public sealed class AdMgr : Component
 
     public bool isRewardAdsLoading;
 
+    /// <summary>Whether the advert network may use the device's location (the tracking consent); the house adverts never do.</summary>
+    public bool locationAllowed;
+
     /// <summary>Where the rewarded advert request stands; <see cref="SetState"/> is the one way to change it.</summary>
     public AdPlayState state { get; private set; }
 

@@ -1,3 +1,5 @@
+using Snugwell.Online.Consent;
+using Snugwell.Online.Mailbox;
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
 using Snugwell.Frame.Clock;
@@ -27,6 +29,9 @@ public static class GameFrame
         holder.AddComponent<PopUpMgr>();
         holder.AddComponent<StoreFaultNotice>();
         holder.AddComponent<ContentProblemNotice>();
+        // From the title on: the notices fetched during start-up are handed to it.
+        holder.AddComponent<MailBoxMgr>();
+        holder.AddComponent<PermissionManager>();
         SoundMgr.Create(holder);
         UiSounds.Click = () => SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         AdMgr.Create(holder, services);

@@ -49,6 +49,9 @@ public sealed record GameServices
     /// <summary>The share sheet of the photo and picture share buttons.</summary>
     public required IShareService Share { get; init; }
 
+    /// <summary>Opens addresses in the browser (the consent pages, the store page); null: nothing opens.</summary>
+    public IDesktopLauncher? Launcher { get; init; }
+
     /// <summary>The cloud server; null when none is configured (sign-in, upload and download then say so).</summary>
     public ICloudService? Cloud { get; init; }
 
@@ -56,12 +59,13 @@ public sealed record GameServices
     public CloudAddresses? CloudAddresses { get; init; }
 
     /// <summary>The desktop's services for <paramref name="settings"/>: the settings' time endpoint (or the device clock),
-    /// house adverts, the analytics log of the data folder, a schedule kept in the local store, PNG files under the
-    /// pictures folder, and sharing through the browser.</summary>
+    /// house adverts, the analytics log of the data folder, reminders kept in the local store and shown on the desktop,
+    /// PNG files under the pictures folder, and sharing through the browser.</summary>
     public static GameServices Desktop(GameSettings settings, GameRuntime runtime)
     {
         var dataDir = settings.DataDir;
         var gallery = new FolderGallerySaver(PicturesFolder.Resolve(settings.PicturesDir));
+        var launcher = new ProcessLauncher(runtime.Log);
         return new GameServices
         {
             DataDir = dataDir,
@@ -70,16 +74,32 @@ public sealed record GameServices
             AdSdk = (holder, services) => HouseAds(holder, settings, services.NetworkReachable),
             Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
             Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
-            // The store is opened lazily: a test may close and reopen it between the services' making and its use.
-            Notifications = new StoredNotificationService(() => LocalLoader.Instance, () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now),
+            Notifications = DesktopNotifications(settings, runtime.Log),
             Gallery = gallery,
             StoragePermission = new GrantedStoragePermission(),
-            Share = new DesktopShareService(gallery, new ProcessLauncher(runtime.Log), () => DateTime.Now, runtime.Log),
-
+            Share = new DesktopShareService(gallery, launcher, () => DateTime.Now, runtime.Log),
+            Launcher = launcher,
             Cloud = settings.Cloud is { } cloud && !settings.NetworkOffline ? new CloudHttp(cloud.Server, settings.CloudRequestTimeout, runtime.Log) : null,
             CloudAddresses = settings.Cloud,
         };
     }
+
+    /// <summary>The reminders: kept in the local store, shown through the desktop's notifications while the game runs
+    /// and kept in the user's timers while it is closed.</summary>
+    private static DesktopNotificationService DesktopNotifications(GameSettings settings, ILogSink log)
+    {
+        Func<DateTime> now = () => TimeMgr.Instance?.GetCurTime() ?? DateTime.Now;
+        // The store is opened lazily: a test may close and reopen it between the services' making and its use.
+        var schedule = new StoredNotificationService(() => LocalLoader.Instance, now) { openingIntent = settings.NotificationIntent };
+        return new DesktopNotificationService(schedule, DesktopNotifier(), now, log)
+        {
+            enabled = settings.Reminders,
+            timers = new ReminderTimers(settings.DataDir, ReminderTimers.SelfCommand(), new ProcessCommandRunner(), log),
+        };
+    }
+
+    /// <summary>The desktop's own notifications (the session bus, reached on first use).</summary>
+    public static IDesktopNotifier DesktopNotifier() => new DBusDesktopNotifier();
 
     private static HouseAdSdk HouseAds(GameObject holder, GameSettings settings, Func<bool> reachable)
     {

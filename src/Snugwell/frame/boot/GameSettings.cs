@@ -33,8 +33,17 @@ public sealed class GameSettings
     /// <summary>Shift of the device clock, for trying long absences on a desktop.</summary>
     public TimeSpan ClockOffset { get; set; }
 
+    /// <summary>The two-letter region the player is taken to be in; null: the system's.</summary>
+    public string? Region { get; set; }
+
+    /// <summary>The data of the reminder whose click opened this run, or null.</summary>
+    public string? NotificationIntent { get; set; }
+
     /// <summary>Folder under which saved photos go (in their album folder); null: the user's pictures folder.</summary>
     public string? PicturesDir { get; set; }
+
+    /// <summary>False: reminders are neither shown on the desktop nor kept in the user's timers after the game closes.</summary>
+    public bool Reminders { get; set; } = true;
 
     /// <summary>Length of the desktop's rewarded advert, from its start to the reward.</summary>
     public float AdSeconds { get; set; } = 5f;

@@ -1,3 +1,4 @@
+using Snugwell.Online.Consent;
 using Snugwell.UI.Popups;
 
 namespace Snugwell.Frame.Boot;
@@ -17,7 +18,12 @@ public static class TitleServices
         checkLoadData = CheckLoadData;
     });
 
-    private static void AnswerConsent(Action<string> done) => done("Granted");
+    /// <summary>The consent flow of the run's holder; without one (a bare test host) the title goes on at once.</summary>
+    private static void AnswerConsent(Action<string> done)
+    {
+        if (PermissionManager.Instance is { } consent) consent.OnPermission(state => done(state.ToString()));
+        else done("Granted");
+    }
     private static void StartAttribution(string uuid) => GameContext.Log.Info("attribution start");
     private static void CheckLoadData(Action<CallbackResult> done) => done(CallbackResult.success);
 }

@@ -1,3 +1,5 @@
+using Snugwell.Online.Notifications;
+using Snugwell.Online.Mailbox;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
 using Snugwell.Capture.Mgr;
@@ -53,6 +55,7 @@ public sealed class InGameMgr : Component
     public MemoryAlbumMgr? memoryAlbumMgr;
     public GiftMgr? giftMgr;
     public CombineQuestMgr? combineQuestMgr;
+    public NotificationMgr? notificationMgr;
     public MiniGameMgr? miniGameMgr;
     private MainSection _curSection;
     public AppQuitPanel quitPanel = null!;
@@ -129,14 +132,14 @@ public sealed class InGameMgr : Component
         new(17, "CameraMgr.InitCamera", CameraMgr.Instance == null ? null : CameraMgr.Instance.InitCamera),
         new(18, "CaptureMgr.InitMgr", captureMgr == null ? null : captureMgr.InitMgr),
         new(19, "WealthMgr.InitMgr", WealthMgr.Instance == null ? null : WealthMgr.Instance.InitMgr),
-        new(20, "MailBoxMgr.CheckHaveMail", null),
+        new(20, "MailBoxMgr.CheckHaveMail", MailBoxMgr.Instance == null ? null : MailBoxMgr.Instance.CheckHaveMail),
         new(21, "hide the quit panel", quitPanel.InitPanel),
         new(22, "ShowCanvas(curSection)", () => ShowCanvas(_curSection)),
-        new(23, "NotificationMgr.CheckNotification", null),
+        new(23, "NotificationMgr.CheckNotification", notificationMgr == null ? null : notificationMgr.CheckNotification),
         new(24, "start tutorial choice", ChooseStartTutorial),
         new(25, "SetUpPocket", SetUpCurrentPocket),
         new(26, "banner advert", () => AdMgr.Instance?.RequestBanner()),
-        new(27, "NotificationMgr.InitMgr", null),
+        new(27, "NotificationMgr.InitMgr", notificationMgr == null ? null : notificationMgr.InitMgr),
     ];
 
     public void InitMgr()

@@ -1,3 +1,6 @@
+using Snugwell.Online.Consent;
+using Snugwell.Online.Notifications;
+using Snugwell.Online.Mailbox;
 using System.Numerics;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
@@ -122,6 +125,7 @@ public static class MainSceneBuilder
         inGame.quitPanel = quit;
         inGame.modalPanels = modals;
         inGame.inviteMgr = inviteMgr;
+        inGame.notificationMgr = mgrObj.AddComponent<NotificationMgr>();
         inGame.playMainMusic = () => SoundMgr.Instance?.PlayBGM(SoundBGMName.main);
         AddRecommendPopUp();
         var invitePanel = InvitePanelBuilder.BuildMainPanel(UIFactory.CreateCanvas(scene, "InviteCanvas", 40).Transform);
@@ -154,6 +158,7 @@ public static class MainSceneBuilder
         var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
         BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
+        BuildMailbox(scene, watchCanvas, watchMgr);
         watchCanvas.SetHandler("MyPocket", () =>
         {
             RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
@@ -171,6 +176,7 @@ public static class MainSceneBuilder
         var cloudSave = setting.GameObject.AddComponent<CloudSaveMgr>();
         setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
+        if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
         modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
         // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
         watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
@@ -203,6 +209,22 @@ public static class MainSceneBuilder
         (inGame.bookMgr, inGame.memoryAlbumMgr, inGame.giftMgr, inGame.combineQuestMgr) = (book, album, gifts, quests);
         // Each covers the room while it is shown.
         watchMgr.inputBlockers.Add(() => book.IsOpen || album.IsShown || gifts.giftReceivePanel.IsPlaying || quests.combineQuestMainPanel.IsShown);
+    }
+
+    /// <summary>The mailbox's screen; the mailbox itself lives with the run, from the title on.</summary>
+    private static void BuildMailbox(Scene scene, WatchCanvas watchCanvas, WatchMgr watchMgr)
+    {
+        if (MailBoxMgr.Instance is not { } mailbox) return;
+        var panel = MailBoxBuilder.Build(UIFactory.CreateCanvas(scene, "MailBoxCanvas", 46).Transform);
+        panel.InitPanel();
+        mailbox.mainPanel = panel;
+        RedDotPanel.Create(watchCanvas.buttons["Mail"].Transform, RedDotCategory.mail);
+        watchCanvas.SetHandler("Mail", () =>
+        {
+            RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.mail);
+            mailbox.OpenMail();
+        });
+        watchMgr.inputBlockers.Add(() => panel.IsShown);
     }
 
     private static BackgroundMgr BuildBackgrounds(Scene scene)

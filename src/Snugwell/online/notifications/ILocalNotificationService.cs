@@ -11,4 +11,10 @@ public interface ILocalNotificationService
 
     /// <summary>The notifications still to show, earliest first.</summary>
     IReadOnlyList<LocalNotification> Scheduled();
+
+    /// <summary>The data of the notification whose tap opened the game in this run, or null.</summary>
+    string? OpeningIntent => null;
+
+    /// <summary>Takes the game's notifications off the screen.</summary>
+    void RemoveDisplayed() { }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-using System.Text.Json;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Store;
@@ -59,20 +57,32 @@ public sealed class NotificationScheduler
     }
 
     /// <summary>The data the notification carries: channel, key, send and receive times, and no rewards.</summary>
-    public static string IntentJson(NotificationType type, DateTime sent, DateTime receive)
+    public static string IntentJson(NotificationType type, DateTime sent, DateTime receive) => new NotificationRewardInfo
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        channel = type,
+        key = type.ToString(),
+        send_time = TimeMgr.DateTimeToString(sent),
+        receive_time = TimeMgr.DateTimeToString(receive),
+    }.ToJson();
+
+    /// <summary>The first-day reminder: the next calendar day at 19:00, carrying the album picture "memory_2".</summary>
+    public int ScheduleFirstDay(DateTime now)
+    {
+        var at = now.Date.AddDays(1).AddHours(19);
+        var info = new NotificationRewardInfo
         {
-            w.WriteStartObject();
-            w.WriteString("channel", type.ToString());
-            w.WriteString("key", type.ToString());
-            w.WriteString("send_time", TimeMgr.DateTimeToString(sent));
-            w.WriteString("receive_time", TimeMgr.DateTimeToString(receive));
-            w.WriteString("rewardTypes", "");
-            w.WriteString("rewardValues", "");
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+            channel = NotificationType.channel_retention,
+            key = FirstDayKey,
+            send_time = TimeMgr.DateTimeToString(now),
+            receive_time = TimeMgr.DateTimeToString(at),
+            rewardTypes = nameof(NotificationRewardType.memory_album),
+            rewardValues = FirstDayPicture,
+        };
+        var (title, body) = TextsOf(NotificationType.channel_retention);
+        var texts = TextLoader.Instance;
+        return service.Schedule(new LocalNotification(0, info.channel.ToString(), texts.GetText(title), texts.GetText(body), SmallIcon, at, info.ToJson()));
     }
+
+    public const string FirstDayKey = "day1";
+    public const string FirstDayPicture = "memory_2";
 }

@@ -30,6 +30,11 @@ public sealed class StoredNotificationService : ILocalNotificationService
 
     private LocalLoader Store => _storeOf();
 
+    /// <summary>The data of the reminder that opened this run (the desktop passes it on the command line).</summary>
+    public string? openingIntent { get; init; }
+
+    public string? OpeningIntent => openingIntent;
+
     public int Schedule(LocalNotification notification)
     {
         var list = _schedule.Load();

@@ -60,7 +60,9 @@ public sealed class DesktopServicesTests : IDisposable
     [Fact]
     public void TheScheduleIsKeptInTheStoreAndFollowsItWhenItIsReopened()
     {
-        var notifications = Assert.IsType<StoredNotificationService>(_f.Services.Notifications);
+        // The desktop's reminders: shown on the desktop and handed to the user's timers, over the stored schedule.
+        var notifications = Assert.IsType<DesktopNotificationService>(_f.Services.Notifications);
+        Assert.NotNull(notifications.timers);
         var id = notifications.Schedule(new LocalNotification(0, "c", "t", "b", "i", GameHostFixture.DefaultStart, ""));
         Assert.True(id > 0);
         Assert.True(_f.Store.HasKey(StoredNotificationService.SCHEDULE_KEY));

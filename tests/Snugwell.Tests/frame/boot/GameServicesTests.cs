@@ -37,6 +37,7 @@ public sealed class GameServicesTests : IDisposable
     {
         // Not the settings' data folder: the store must open where the services say.
         _storeDir = Path.Combine(_f.DataDir, "fake-store");
+        GameHostFixture.SeedConsent(_storeDir);
         var services = new GameServices
         {
             DataDir = _storeDir,

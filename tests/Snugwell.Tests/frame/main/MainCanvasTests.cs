@@ -40,6 +40,8 @@ public sealed class MainCanvasTests : IDisposable
     [Fact]
     public void HideInterfaceHidesBothLayersButItselfAndBringsBackOnlyTheButtonsThatAct()
     {
+        // Every feature has its button now: one without a handler shows what happens to a button that does not act.
+        Watch.SetHandler("SkipTime", null);
         var withHandler = Watch.buttons.Where(b => b.Value.GameObject.ActiveSelf).Select(b => b.Key).ToList();
         Assert.Contains("HideInterface", withHandler);
         Assert.Contains(Watch.buttons.Keys, k => !withHandler.Contains(k));

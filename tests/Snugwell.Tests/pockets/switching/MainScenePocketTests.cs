@@ -17,7 +17,8 @@ public class MainScenePocketTests
         var game = InGameMgr.Instance!;
         Assert.Equal(["main music", "CharacterMgr.InitMgr", "PocketMgr.InitMgr", "BookMgr.InitMgr", "StateMgr.InitMgr", "WatchMgr.InitMgr", "DecoMgr.InitMgr", "LeftWealthMainPanel.InitPanel", "BackgroundMgr.InitMgr",
             "MemoryAlbumMgr.InitMgr", "InviteMgr.InitMgr", "CharRequestMainMgr.InitMgr", "LackWealthBonusMgr.InitMgr", "MiniGameMgr.InitMgr", "GiftMgr.InitMgr", "CombineQuestMgr.InitMgr", "CameraMgr.InitCamera", "CaptureMgr.InitMgr",
-            "WealthMgr.InitMgr", "hide the quit panel", "ShowCanvas(curSection)", "start tutorial choice", "SetUpPocket", "banner advert"], game.ranSteps);
+            "WealthMgr.InitMgr", "MailBoxMgr.CheckHaveMail", "hide the quit panel", "ShowCanvas(curSection)", "NotificationMgr.CheckNotification", "start tutorial choice", "SetUpPocket", "banner advert",
+            "NotificationMgr.InitMgr"], game.ranSteps);
         Assert.Equal("pocket_camping", game.pocketMgr.pocket!.key);
         Assert.Single(game.pocketMgr.pocketPoolings);
         var stored = f.StoredRecord;
