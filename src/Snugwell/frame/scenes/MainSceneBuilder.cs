@@ -157,8 +157,8 @@ public static class MainSceneBuilder
         // Balloons are tapped: they sit above the watch buttons, below every panel.
         var requests = inGame.charRequestMainMgr = CharRequestBuilder.Build(UIFactory.CreateCanvas(scene, "RequestCanvas", 25), charMgr);
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
-        BuildCollections(scene, inGame, watchCanvas, watchMgr, heartMgr);
-        BuildMailbox(scene, watchCanvas, watchMgr);
+        BuildCollections(scene, inGame, watchCanvas, modals, heartMgr);
+        BuildMailbox(scene, watchCanvas, modals);
         watchCanvas.SetHandler("MyPocket", () =>
         {
             RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
@@ -194,7 +194,7 @@ public static class MainSceneBuilder
     }
 
     /// <summary>The book, the album's pop-up, the gift scene and the combine quests.</summary>
-    private static void BuildCollections(Scene scene, InGameMgr inGame, WatchCanvas watchCanvas, WatchMgr watchMgr, HeartMgr heartMgr)
+    private static void BuildCollections(Scene scene, InGameMgr inGame, WatchCanvas watchCanvas, ModalPanels modals, HeartMgr heartMgr)
     {
         var bookBtn = (RectTransform)watchCanvas.buttons["Book"].Transform;
         var book = BookBuilder.Build(UIFactory.CreateCanvas(scene, "BookCanvas", 45).Transform);
@@ -207,12 +207,17 @@ public static class MainSceneBuilder
         var quests = CombineQuestPanelBuilder.Build(UIFactory.CreateCanvas(scene, "CombineQuestCanvas", 42).Transform, watchCanvas.buttons["CombineQuest"]);
         watchCanvas.SetHandler("CombineQuest", quests.combineQuestBtn.OnClickedQuest);
         (inGame.bookMgr, inGame.memoryAlbumMgr, inGame.giftMgr, inGame.combineQuestMgr) = (book, album, gifts, quests);
-        // Each covers the room while it is shown.
-        watchMgr.inputBlockers.Add(() => book.IsOpen || album.IsShown || gifts.giftReceivePanel.IsPlaying || quests.combineQuestMainPanel.IsShown);
+        // Each covers the room while it is shown, lowest first; the back key closes the one on top (the gift scene ends
+        // only by its own buttons).
+        modals.Add("quests", () => quests.combineQuestMainPanel.IsShown, quests.combineQuestMainPanel.OnClickedClose);
+        modals.Add("book", () => book.bookMainPanel.IsShown, book.bookMainPanel.CloseBook);
+        modals.Add("profile", () => book.nibbetInfoPanel.GameObject.ActiveSelf, book.nibbetInfoPanel.OnClickedClose);
+        modals.Add("album picture", () => album.IsShown, album.mainPanel.OnClickedCloseBtn);
+        modals.Add("gift", () => gifts.giftReceivePanel.IsPlaying);
     }
 
     /// <summary>The mailbox's screen; the mailbox itself lives with the run, from the title on.</summary>
-    private static void BuildMailbox(Scene scene, WatchCanvas watchCanvas, WatchMgr watchMgr)
+    private static void BuildMailbox(Scene scene, WatchCanvas watchCanvas, ModalPanels modals)
     {
         if (MailBoxMgr.Instance is not { } mailbox) return;
         var panel = MailBoxBuilder.Build(UIFactory.CreateCanvas(scene, "MailBoxCanvas", 46).Transform);
@@ -224,7 +229,7 @@ public static class MainSceneBuilder
             RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.mail);
             mailbox.OpenMail();
         });
-        watchMgr.inputBlockers.Add(() => panel.IsShown);
+        modals.Add("mailbox", () => panel.IsShown, panel.OnClickedClose);
     }
 
     private static BackgroundMgr BuildBackgrounds(Scene scene)

@@ -120,6 +120,20 @@ public sealed class BookTests : IDisposable
     }
 
     [Fact]
+    public void TheBackKeyClosesTheProfileThenTheBookBeforeAnyQuitQuestion()
+    {
+        CharacterLoader.Instance.CheckMeetNibbet("char_bear");
+        Open();
+        Entry("char_bear").OnClickedNibbet();
+        Snugwell.Tests.UI.Sound.SoundTestRig.PressKey(Game, Snugwell.Engine.Key.Escape);
+        Assert.False(Book.nibbetInfoPanel.GameObject.ActiveSelf);
+        Assert.True(Book.bookMainPanel.IsShown);
+        Snugwell.Tests.UI.Sound.SoundTestRig.PressKey(Game, Snugwell.Engine.Key.Escape);
+        Assert.False(Book.bookMainPanel.IsShown);
+        Assert.False(_v.InGame.quitPanel.IsShown);
+    }
+
+    [Fact]
     public void ANibbetMetSwitchesTheBookDotsOn()
     {
         var dots = Snugwell.UI.Reddots.RedDotMgr.Instance!;
