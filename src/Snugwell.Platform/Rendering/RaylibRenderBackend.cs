@@ -10,7 +10,7 @@ namespace Snugwell.Platform;
 /// <summary>Executes draw lists with rlgl's batched textured quads into the current target (the window or a render texture).</summary>
 /// <remarks>All textures it uploads hold premultiplied alpha (Skia's native form) and every blend mode is the premultiplied
 /// variant, so translucent art is neither darkened nor fringed. Only use it while a window is open, on the window's thread.</remarks>
-public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+public sealed class RaylibRenderBackend : IRenderBackend, IAtlasTextures, IDisposable
 {
     private const int RlQuads = 0x0007;
     private const int GlOne = 1;
@@ -94,6 +94,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _owned[t.Id] = t;
         return new Texture((int)t.Id, width, height, name);
     }
+
+    Texture IAtlasTextures.Upload(byte[] premultipliedRgba, int width, int height, string name) => UploadRgba(premultipliedRgba, width, height, name);
 
     /// <summary>Uploads a captured picture (opaque, so already premultiplied) to show it in game.</summary>
     public Texture UploadImage(RgbImage image, string name = "") => UploadRgba(image.ToRgba(), image.Width, image.Height, name);

@@ -51,6 +51,7 @@ public static class MainSceneBuilder
         var bgMgr = BuildBackgrounds(scene);
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
+        pocketMgr.GameObject.AddComponent<PocketArtForecast>().pocketMgr = pocketMgr;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
         var charMove = new GameObject(nameof(CharMoveMgr), charMgr.Transform).AddComponent<CharMoveMgr>();
         charMgr.charMoveMgr = charMove;
