@@ -25,6 +25,8 @@ public sealed class DesktopArt : IDisposable
         var options = new SvgAtlasOptions(artFolder, 1f) { CacheFolder = cacheFolder };
         ArtGroupLoader load = (group, names, scale, cancel) =>
             new SvgAtlasBuilder(options with { Scale = scale }, log).BuildGroup(group, names, cancel);
+        // A whole atlas cached by an earlier version is large and never read again.
+        new SvgAtlasBuilder(options, log).DeleteWholeAtlasCaches();
         Residency = new ArtResidency(sprites, textures, load, ScaleOf(screen), log: log);
         _startGroups = Residency.Groups.Where(ArtLoading.NeededAtStart).ToList();
         foreach (var g in _startGroups) Residency.Want(g);

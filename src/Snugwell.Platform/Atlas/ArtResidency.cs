@@ -52,9 +52,6 @@ public sealed class ArtResidency : IDisposable
     /// <summary>Pixels per SVG unit the art is (or is being) rasterised at.</summary>
     public float Scale { get; private set; }
 
-    /// <summary>Heap compactions done after loads.</summary>
-    public int Compactions { get; private set; }
-
     public IEnumerable<string> Groups => _groups.Keys;
 
     public IEnumerable<string> ResidentGroups => _groups.Values.Where(g => g.IsResident).Select(g => g.Name);
@@ -65,17 +62,12 @@ public sealed class ArtResidency : IDisposable
     /// <summary>Bytes of texture the resident groups hold.</summary>
     public long ResidentBytes => _groups.Values.Where(g => g.Pages != null).Sum(g => g.Pages!.Sum(p => (long)p.Width * p.Height * 4));
 
-    public long BytesOf(string group) => _groups.TryGetValue(group, out var g) && g.Pages != null ? g.Pages.Sum(p => (long)p.Width * p.Height * 4) : 0;
-
     public bool IsLoading(string group) => _groups.TryGetValue(group, out var g) && g.Loading != null;
 
     public bool IsResident(string group) => _groups.TryGetValue(group, out var g) && g.IsResident;
 
     /// <summary>True when the group is resident at the current scale (not only at an older one).</summary>
     public bool IsCurrent(string group) => _groups.TryGetValue(group, out var g) && g.IsResident && g.PagesScale == Scale;
-
-    /// <summary>The group a sprite belongs to.</summary>
-    public string? GroupOf(Sprite sprite) => _byTexture.TryGetValue(sprite.Texture, out var g) ? g.Name : null;
 
     /// <summary>Starts loading a group (if it is not there already) and counts it as used now.</summary>
     public void Want(string group)
@@ -232,6 +224,8 @@ public sealed class ArtResidency : IDisposable
         }
         g.Pages = pages;
         g.PagesScale = atlas.Scale;
+        // Its time to be let go counts from its arrival, however long the loading took.
+        g.LastUsed = Math.Max(g.LastUsed, _now);
         if (old != null) Unload(old);
         return bytes;
     }
@@ -244,7 +238,6 @@ public sealed class ArtResidency : IDisposable
         _droppedBytes = 0;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-        Compactions++;
     }
 
     private void Release()

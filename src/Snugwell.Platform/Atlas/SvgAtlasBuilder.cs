@@ -50,6 +50,26 @@ public sealed class SvgAtlasBuilder
         return Build(sources, errors, GroupCachePrefix(group), null, cancel);
     }
 
+    /// <summary>Deletes the cached whole atlases of this art folder (the art now comes a group at a time); true when any went.</summary>
+    public bool DeleteWholeAtlasCaches()
+    {
+        if (_options.CacheFolder == null || !Directory.Exists(_options.CacheFolder)) return false;
+        var any = false;
+        foreach (var file in Directory.GetFiles(_options.CacheFolder, CachePrefix() + "*.bin"))
+        {
+            try
+            {
+                File.Delete(file);
+                any = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Info($"old atlas cache {Path.GetFileName(file)} not deleted ({e.Message})");
+            }
+        }
+        return any;
+    }
+
     private SvgAtlas Build(List<Source> sources, List<string> errors, string cachePrefix, Action<float>? progress, CancellationToken cancel)
     {
         var reporter = new ProgressReporter(progress);

@@ -100,6 +100,42 @@ public class SvgAtlasBuilderTests : IDisposable
         Assert.Equal(first.Pages.Select(p => p.Pixels), second.Pages.Select(p => p.Pixels));
     }
 
+    [Fact]
+    public void AGroupIsBuiltFromItsOwnFilesAloneIntoACacheOfItsOwn()
+    {
+        WriteBoxes(12);
+        var names = Enumerable.Range(0, 12).Where(i => i % 3 == 1).Select(i => $"set1/box{i}").ToList();
+        var builder = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f) { CacheFolder = _cache.Path });
+        var group = builder.BuildGroup("set1", names);
+        var whole = builder.Build();
+
+        Assert.Equal(names.Order(StringComparer.Ordinal), group.Entries.Select(e => e.Name));
+        Assert.Equal(4, group.RasterisedCount);
+        // A small group's page is no wider than what it holds.
+        Assert.True(group.Pages.Single().Width < 2048, $"page {group.Pages[0].Width} px wide for four boxes");
+        Assert.Equal(2, Directory.GetFiles(_cache.Path, "*.bin").Length);
+
+        Assert.True(builder.DeleteWholeAtlasCaches());
+        var left = Directory.GetFiles(_cache.Path, "*.bin");
+        Assert.Single(left);
+        Assert.Contains("-set1.", Path.GetFileName(left[0]));
+        var again = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f) { CacheFolder = _cache.Path }).BuildGroup("set1", names);
+        Assert.True(again.FromCache);
+        Assert.Equal(12, whole.Entries.Count);
+    }
+
+    [Fact]
+    public void AGroupNameLeavingTheArtFolderIsRefused()
+    {
+        WriteBoxes(3);
+        File.WriteAllText(Path.Combine(_cache.Path, "outside.svg"), Box(10, 10));
+        var outside = Path.GetRelativePath(_art.Path, Path.Combine(_cache.Path, "outside"));
+        var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f)).BuildGroup("set0", ["set0/box0", outside]);
+
+        Assert.Equal(["set0/box0"], atlas.Entries.Select(e => e.Name));
+        Assert.Contains(atlas.Errors, e => e.Contains("not a file of the art folder"));
+    }
+
     [Theory]
     [InlineData("content")]
     [InlineData("scale")]
