@@ -16,13 +16,17 @@ public sealed class DesktopArt : IDisposable
     private readonly ArtLoading _loading;
     private readonly List<string> _startGroups;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly ArtCacheWarmer _warmer = new();
+    private readonly SvgAtlasOptions _options;
+    private readonly ILogSink _log;
 
     public DesktopArt(SpriteLibrary sprites, IAtlasTextures textures, IScreen screen, string artFolder, string cacheFolder,
         ArtLoading loading, ILogSink log)
     {
         _screen = screen;
         _loading = loading;
-        var options = new SvgAtlasOptions(artFolder, 1f) { CacheFolder = cacheFolder };
+        var options = _options = new SvgAtlasOptions(artFolder, 1f) { CacheFolder = cacheFolder };
+        _log = log;
         ArtGroupLoader load = (group, names, scale, cancel) =>
             new SvgAtlasBuilder(options with { Scale = scale }, log).BuildGroup(group, names, cancel);
         // A whole atlas cached by an earlier version is large and never read again.
@@ -45,8 +49,15 @@ public sealed class DesktopArt : IDisposable
         if (_loading.IsReady) return;
         var done = _startGroups.Count(g => Residency.IsResident(g) || !Residency.IsLoading(g));
         _loading.Progress = _startGroups.Count == 0 ? 1f : (float)done / _startGroups.Count;
-        if (done == _startGroups.Count) _loading.IsReady = true;
+        if (done < _startGroups.Count) return;
+        _loading.IsReady = true;
+        var order = Residency.Groups.OrderBy(ArtLoading.CacheOrder).ThenBy(g => g, StringComparer.Ordinal)
+            .Select(g => (g, Residency.NamesOf(g))).ToList();
+        _warmer.Start(_options with { Scale = Residency.Scale }, order, _log);
     }
+
+    /// <summary>The background filling of the disk cache, once the start-up art is in.</summary>
+    public ArtCacheWarmer Warmer => _warmer;
 
     /// <summary>Builds the frame; when it drew art that was not there yet, waits a little for it and builds it again.</summary>
     public DrawList Frame(GameRuntime runtime, Func<GameRuntime, DrawList> build)
@@ -56,5 +67,9 @@ public sealed class DesktopArt : IDisposable
         return Residency.AwaitRequested(FrameWait) ? build(runtime) : list;
     }
 
-    public void Dispose() => Residency.Dispose();
+    public void Dispose()
+    {
+        _warmer.Dispose();
+        Residency.Dispose();
+    }
 }

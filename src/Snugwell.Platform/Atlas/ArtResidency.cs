@@ -62,6 +62,9 @@ public sealed class ArtResidency : IDisposable
     /// <summary>Bytes of texture the resident groups hold.</summary>
     public long ResidentBytes => _groups.Values.Where(g => g.Pages != null).Sum(g => g.Pages!.Sum(p => (long)p.Width * p.Height * 4));
 
+    /// <summary>The sprite names of a group (empty for an unknown one).</summary>
+    public IReadOnlyList<string> NamesOf(string group) => _groups.TryGetValue(group, out var g) ? g.Names : Array.Empty<string>();
+
     public bool IsLoading(string group) => _groups.TryGetValue(group, out var g) && g.Loading != null;
 
     public bool IsResident(string group) => _groups.TryGetValue(group, out var g) && g.IsResident;
@@ -179,10 +182,12 @@ public sealed class ArtResidency : IDisposable
             if (g.Loading is not { IsCompleted: true } task) continue;
             if (accepted > 0 && bytes > _options.UploadBytesPerFrame) break;
             var scale = g.LoadingScale;
+            var dropped = g.Cancel?.IsCancellationRequested ?? false;
             g.Loading = null;
             g.Cancel?.Dispose();
             g.Cancel = null;
-            if (task.IsCanceled) continue;
+            // Given up on while it loaded (unused meanwhile): its pixels are not wanted, even if they came.
+            if (task.IsCanceled || dropped) continue;
             if (task.IsFaulted)
             {
                 _log?.Error($"art \"{g.Name}\" could not be prepared: {task.Exception?.GetBaseException().Message}");

@@ -50,6 +50,14 @@ public sealed class SvgAtlasBuilder
         return Build(sources, errors, GroupCachePrefix(group), null, cancel);
     }
 
+    /// <summary>Whether the group's atlas, as its files are now, is in the cache (without reading it).</summary>
+    public bool IsGroupCached(string group, IEnumerable<string> names)
+    {
+        if (_options.CacheFolder == null) return false;
+        var sources = ReadNamed(names, new List<string>());
+        return File.Exists(CachePath(GroupCachePrefix(group), CacheKey(sources)));
+    }
+
     /// <summary>Deletes the cached whole atlases of this art folder (the art now comes a group at a time); true when any went.</summary>
     public bool DeleteWholeAtlasCaches()
     {
@@ -74,7 +82,7 @@ public sealed class SvgAtlasBuilder
     {
         var reporter = new ProgressReporter(progress);
         var key = CacheKey(sources);
-        var cachePath = _options.CacheFolder == null ? null : Path.Combine(_options.CacheFolder, $"{cachePrefix}{key[..24]}.bin");
+        var cachePath = CachePath(cachePrefix, key);
 
         if (cachePath != null)
         {
@@ -92,7 +100,7 @@ public sealed class SvgAtlasBuilder
         var rasters = new Raster?[sources.Count];
         var rasterErrors = new string?[sources.Count];
         var done = 0;
-        Parallel.For(0, sources.Count, new ParallelOptions { CancellationToken = cancel }, i =>
+        Parallel.For(0, sources.Count, new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = _options.MaxParallelism }, i =>
         {
             rasters[i] = Rasterise(sources[i], _options.Scale, out rasterErrors[i]);
             Interlocked.Increment(ref _rasterised);
@@ -292,6 +300,9 @@ public sealed class SvgAtlasBuilder
     {
         return $"svg-atlas-{Safe(FolderName())}-";
     }
+
+    private string? CachePath(string prefix, string key) =>
+        _options.CacheFolder == null ? null : Path.Combine(_options.CacheFolder, $"{prefix}{key[..24]}.bin");
 
     // The dot ends the group's part, so "ui" never sweeps away the files of "ui-x".
     private string GroupCachePrefix(string group) => $"svg-art-{Safe(FolderName())}-{Safe(group)}.";

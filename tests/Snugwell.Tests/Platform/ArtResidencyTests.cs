@@ -236,6 +236,25 @@ public class ArtResidencyTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Contains("rooms/pocket_a") && l.Contains("disk gone"));
     }
 
+    [Fact]
+    public void ALoadGivenUpOnBecauseItWentUnusedIsDroppedWhenItArrives()
+    {
+        using var gate = new ManualResetEventSlim();
+        using var art = Residency(load: (group, names, scale, cancel) =>
+        {
+            gate.Wait(Wait); // a slow rasterisation that does not look at the token
+            return Load(group, names, scale, CancellationToken.None);
+        });
+        art.Want("rooms/pocket_a");
+        art.Update(11); // unused for longer than the release time while it loads
+        gate.Set();
+        art.AwaitAll(Wait);
+
+        Assert.False(art.IsResident("rooms/pocket_a"));
+        Assert.Empty(_textures.Live);
+        Assert.Equal(0, Sprite("rooms/pocket_a/shell").Texture.Id);
+    }
+
     [Theory]
     [InlineData("rooms/pocket_cabin/p_3/i_0", 40, 30, "rooms/pocket_cabin")]
     [InlineData("rooms/pocket_cabin/shell_back", 2400, 1500, "rooms/pocket_cabin")]
