@@ -1,4 +1,3 @@
-using System.Runtime;
 using Snugwell.Engine;
 
 namespace Snugwell.Platform;
@@ -35,8 +34,7 @@ public sealed class ArtCacheWarmer : IDisposable
             }
             if (Rasterised == 0) return;
             // The rasters were garbage the moment they were written: hand their memory back.
-            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            MemoryGiveBack.Now();
         }, cancel);
     }
 

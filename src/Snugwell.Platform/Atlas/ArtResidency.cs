@@ -1,4 +1,3 @@
-using System.Runtime;
 using System.Runtime.InteropServices;
 using Snugwell.Engine;
 
@@ -235,14 +234,12 @@ public sealed class ArtResidency : IDisposable
         return bytes;
     }
 
-    // The pages' pixels sit in the large object heap until a full collection; one compacting pass after a burst of
-    // loads hands them back at once (the live heap is small, so it is quick).
+    // One pass after a burst of loads hands the pixels' memory back at once (the live heap is small, so it is quick).
     private void CompactWhenSettled()
     {
         if (_droppedBytes < _options.CompactAfterBytes || _groups.Values.Any(g => g.Loading != null)) return;
         _droppedBytes = 0;
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        MemoryGiveBack.Now();
     }
 
     private void Release()

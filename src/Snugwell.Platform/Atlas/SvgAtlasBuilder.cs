@@ -158,15 +158,25 @@ public sealed class SvgAtlasBuilder
             error = $"{width}x{height} px is too large to rasterise at this scale";
             return null;
         }
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        // Skia draws straight into the managed buffer: no native copy to free (and fragment) on every worker.
+        var pixels = new byte[width * height * 4];
+        DrawInto(pixels, width, height, picture, scale, cull);
+        return pixels;
+    }
+
+    private static unsafe void DrawInto(byte[] pixels, int width, int height, SKPicture picture, float scale, SKRect cull)
+    {
+        fixed (byte* data = pixels)
         {
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (IntPtr)data, width * 4)
+                ?? throw new InvalidOperationException($"Skia gave no surface for {width}x{height} px");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(scale);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return bitmap.GetPixelSpan().ToArray();
     }
 
     // Svg.Skia quietly draws a sizeless document as 1x1; say so instead of shipping an invisible sprite.
