@@ -24,7 +24,7 @@ public static class MemoryRuns
     {
         using var host = Open(width, height);
         if (host == null) return 1;
-        var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: true, out var data);
+        var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: true, out var data, out var whole);
         var render = new RenderSystem();
         var phase = 0;
         var clock = Stopwatch.StartNew();
@@ -32,6 +32,7 @@ public static class MemoryRuns
         host.BeforeStep = rt =>
         {
             art?.BeforeStep(rt);
+            whole?.BeforeStep(rt);
             if (phase == 0 && User.Instance?.userData.lastLogin is { Length: > 0 } && rt.Scenes.Active.Name == SceneNames.Main)
             {
                 FurnishedMain.Furnish(FurnishedMain.Pocket());
@@ -67,13 +68,14 @@ public static class MemoryRuns
     {
         using var host = Open(540, 960);
         if (host == null) return 1;
-        var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: false, out var data);
+        var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: false, out var data, out var whole);
         var render = new RenderSystem();
         var seconds = -1.0;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         host.BeforeStep = rt =>
         {
             art?.BeforeStep(rt);
+            whole?.BeforeStep(rt);
             if (seconds < 0 && rt.Scenes.Active.Name == SceneNames.Title && rt.Scenes.Active.FindComponent<TitleMgr>()?.step == "touch to start")
             {
                 seconds = (DateTime.UtcNow - started).TotalSeconds;
@@ -112,8 +114,10 @@ public static class MemoryRuns
         return null;
     }
 
-    private static (GameRuntime, DesktopArt?) StartGame(RaylibWindowHost host, string cacheFolder, ArtMode mode, bool testMode, out string data)
+    private static (GameRuntime, DesktopArt?) StartGame(RaylibWindowHost host, string cacheFolder, ArtMode mode, bool testMode,
+        out string data, out WholeAtlasArt? whole)
     {
+        whole = null;
         data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
         Singletons.ResetAll();
         var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
@@ -122,12 +126,7 @@ public static class MemoryRuns
         var loading = new ArtLoading();
         DesktopArt? art = null;
         SvgSpriteIndex.Fill(runtime.Sprites, artFolder);
-        if (mode == ArtMode.Whole)
-        {
-            var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(artFolder, DesktopArt.ScaleOf(host.Screen)) { CacheFolder = cacheFolder }).Build();
-            host.Renderer!.UploadAtlas(atlas, runtime.Sprites);
-            loading.IsReady = true;
-        }
+        if (mode == ArtMode.Whole) whole = new WholeAtlasArt(artFolder, DesktopArt.ScaleOf(host.Screen), cacheFolder, host.Renderer!, loading);
         else if (mode == ArtMode.None) loading.IsReady = true;
         else art = new DesktopArt(runtime.Sprites, host.Renderer!, host.Screen, artFolder, cacheFolder, loading, runtime.Log);
         SnugwellGame.Start(runtime, settings, GameServices.Desktop(settings, runtime), loading);
