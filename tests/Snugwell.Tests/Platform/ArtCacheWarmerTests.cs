@@ -13,15 +13,13 @@ public class ArtCacheWarmerTests : IDisposable
         _cache.Dispose();
     }
 
-    private static string Box(float w, float h) =>
-        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"#7aa\"/></svg>";
 
     [Fact]
     public async Task EveryGroupIsCachedOnceAndAGroupAlreadyCachedIsNotRasterisedAgain()
     {
-        _art.Write("rooms/a/x.svg", Box(30, 20));
-        _art.Write("rooms/b/y.svg", Box(20, 30));
-        _art.Write("ui/z.svg", Box(10, 10));
+        _art.Write("rooms/a/x.svg", TestSvg.Box(30, 20));
+        _art.Write("rooms/b/y.svg", TestSvg.Box(20, 30));
+        _art.Write("ui/z.svg", TestSvg.Box(10, 10));
         var options = new SvgAtlasOptions(_art.Path, 0.5f) { CacheFolder = _cache.Path };
         (string, IReadOnlyList<string>)[] groups = [("rooms/a", ["rooms/a/x"]), ("rooms/b", ["rooms/b/y"]), ("ui", ["ui/z"])];
         var builder = new SvgAtlasBuilder(options);
@@ -37,7 +35,7 @@ public class ArtCacheWarmerTests : IDisposable
         }
         Assert.All(groups, g => Assert.True(builder.IsGroupCached(g.Item1, g.Item2), g.Item1));
 
-        _art.Write("rooms/b/y.svg", Box(25, 30)); // changed art is cached anew
+        _art.Write("rooms/b/y.svg", TestSvg.Box(25, 30)); // changed art is cached anew
         using var later = new ArtCacheWarmer();
         later.Start(options, groups);
         await later.Running!.WaitAsync(TimeSpan.FromSeconds(20));

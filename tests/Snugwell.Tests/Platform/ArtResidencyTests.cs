@@ -20,11 +20,11 @@ public class ArtResidencyTests : IDisposable
 
     public ArtResidencyTests()
     {
-        _art.Write("rooms/pocket_a/shell.svg", Box(200, 100));
-        _art.Write("rooms/pocket_a/p_0/i_0.svg", Box(40, 30));
-        _art.Write("rooms/pocket_b/shell.svg", Box(220, 90));
-        _art.Write("rooms/pocket_c/shell.svg", Box(180, 80));
-        _art.Write("ui/button.svg", Box(60, 20));
+        _art.Write("rooms/pocket_a/shell.svg", TestSvg.Box(200, 100));
+        _art.Write("rooms/pocket_a/p_0/i_0.svg", TestSvg.Box(40, 30));
+        _art.Write("rooms/pocket_b/shell.svg", TestSvg.Box(220, 90));
+        _art.Write("rooms/pocket_c/shell.svg", TestSvg.Box(180, 80));
+        _art.Write("ui/button.svg", TestSvg.Box(60, 20));
         SvgSpriteIndex.Fill(_sprites, _art.Path);
     }
 
@@ -34,8 +34,6 @@ public class ArtResidencyTests : IDisposable
         _cache.Dispose();
     }
 
-    private static string Box(float w, float h) =>
-        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"#c9925e\"/></svg>";
 
     private ArtResidency Residency(float scale = 0.5f, ArtGroupLoader? load = null) =>
         new(_sprites, _textures, load ?? Load, scale, _options, _log);
