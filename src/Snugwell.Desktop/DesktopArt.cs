@@ -12,6 +12,9 @@ public sealed class DesktopArt : IDisposable
     /// <summary>How long a frame may wait for art it has just asked for (a read from the cache) before drawing without it.</summary>
     public static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(16);
 
+    /// <summary>Seconds after the start-up art is in before the disk cache is filled in the background.</summary>
+    public const double WarmDelaySeconds = 5;
+
     private readonly IScreen _screen;
     private readonly ArtLoading _loading;
     private readonly List<string> _startGroups;
@@ -19,6 +22,7 @@ public sealed class DesktopArt : IDisposable
     private readonly ArtCacheWarmer _warmer = new();
     private readonly SvgAtlasOptions _options;
     private readonly ILogSink _log;
+    private double _readyAt;
 
     public DesktopArt(SpriteLibrary sprites, IAtlasTextures textures, IScreen screen, string artFolder, string cacheFolder,
         ArtLoading loading, ILogSink log)
@@ -46,11 +50,22 @@ public sealed class DesktopArt : IDisposable
     {
         Residency.SetScale(ScaleOf(_screen));
         Residency.Update(_clock.Elapsed.TotalSeconds, runtime.Art);
-        if (_loading.IsReady) return;
+        if (_loading.IsReady)
+        {
+            // The cache is filled once the title is up and the start-up work is over, not in its way.
+            if (_clock.Elapsed.TotalSeconds >= _readyAt + WarmDelaySeconds) StartWarmer();
+            return;
+        }
         var done = _startGroups.Count(g => Residency.IsResident(g) || !Residency.IsLoading(g));
         _loading.Progress = _startGroups.Count == 0 ? 1f : (float)done / _startGroups.Count;
         if (done < _startGroups.Count) return;
         _loading.IsReady = true;
+        _readyAt = _clock.Elapsed.TotalSeconds;
+    }
+
+    private void StartWarmer()
+    {
+        if (_warmer.Running != null) return;
         var order = Residency.Groups.OrderBy(ArtLoading.CacheOrder).ThenBy(g => g, StringComparer.Ordinal)
             .Select(g => (g, Residency.NamesOf(g))).ToList();
         _warmer.Start(_options with { Scale = Residency.Scale }, order, _log);

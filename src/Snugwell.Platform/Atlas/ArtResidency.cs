@@ -22,6 +22,7 @@ public sealed class ArtResidency : IDisposable
     private double _pendingSince;
     private double _now;
     private long _droppedBytes;
+    private double _lastBound;
 
     /// <param name="library">Sprites already named (with their SVG sizes) by <see cref="SvgSpriteIndex"/>.</param>
     public ArtResidency(SpriteLibrary library, IAtlasTextures textures, ArtGroupLoader load, float scale,
@@ -202,6 +203,7 @@ public sealed class ArtResidency : IDisposable
             var bound = Bind(g, task.Result);
             bytes += bound;
             _droppedBytes += bound;
+            _lastBound = _now;
             accepted++;
         }
         return accepted;
@@ -234,10 +236,12 @@ public sealed class ArtResidency : IDisposable
         return bytes;
     }
 
-    // One pass after a burst of loads hands the pixels' memory back at once (the live heap is small, so it is quick).
+    // One pass once a burst of loads has settled (not in the middle of start-up or a scene change) hands the
+    // pixels' memory back at once (the live heap is small, so it is quick).
     private void CompactWhenSettled()
     {
-        if (_droppedBytes < _options.CompactAfterBytes || _groups.Values.Any(g => g.Loading != null)) return;
+        if (_droppedBytes < _options.CompactAfterBytes || _now - _lastBound < _options.CompactSettleSeconds) return;
+        if (_groups.Values.Any(g => g.Loading != null)) return;
         _droppedBytes = 0;
         MemoryGiveBack.Now();
     }

@@ -16,6 +16,9 @@ public sealed record ArtResidencyOptions
     /// the pixel buffers' memory goes back to the system instead of waiting for the next allocation burst.</summary>
     public long CompactAfterBytes { get; init; } = 8L << 20;
 
+    /// <summary>Seconds without a new arrival before that compaction, so it never lands in the middle of start-up.</summary>
+    public double CompactSettleSeconds { get; init; } = 2;
+
     /// <summary>Scales are rounded up to a multiple of this: a small resize keeps the art it has.</summary>
     public float ScaleStep { get; init; } = 0.125f;
 }
