@@ -46,12 +46,13 @@ public static class MemoryRuns
                 phase = 2;
                 clock.Restart();
             }
-            else if (phase == 2 && clock.Elapsed.TotalSeconds > SettleSeconds)
+            // The measure is the long-run state: after the background filling of the cache, when the game has one.
+            else if (phase == 2 && clock.Elapsed.TotalSeconds > SettleSeconds && (art == null || art.Warmer.Running is { IsCompleted: true }))
             {
                 quads = render.List.Quads.Count;
                 rt.Quit();
             }
-            if (clock.Elapsed.TotalSeconds > 120) rt.Quit();
+            if (clock.Elapsed.TotalSeconds > 300) rt.Quit();
         };
         host.Run(runtime, rt => art == null ? render.BuildFrame(rt) : art.Frame(rt, render.BuildFrame));
         var heap = GC.GetTotalMemory(false);

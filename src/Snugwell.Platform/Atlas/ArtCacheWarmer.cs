@@ -8,6 +8,9 @@ namespace Snugwell.Platform;
 /// likely needed next go first.</remarks>
 public sealed class ArtCacheWarmer : IDisposable
 {
+    /// <summary>Pixels (the sprites' and their pages') rasterised between two hand-backs of memory.</summary>
+    public const long GiveBackAfterBytes = 64L << 20;
+
     private readonly CancellationTokenSource _cancel = new();
     private Task? _task;
 
@@ -25,16 +28,20 @@ public sealed class ArtCacheWarmer : IDisposable
         _task = Task.Run(() =>
         {
             var builder = new SvgAtlasBuilder(single, log);
+            long garbage = 0;
             foreach (var (group, names) in groups)
             {
                 if (cancel.IsCancellationRequested) return;
                 if (builder.IsGroupCached(group, names)) continue;
-                builder.BuildGroup(group, names, cancel);
+                garbage += builder.BuildGroup(group, names, cancel).Pages.Sum(p => (long)p.Pixels.Length) * 2;
                 Interlocked.Increment(ref _rasterised);
+                // The rasters are garbage the moment they are written: their memory goes back every so often, so
+                // a first start does not grow by the whole catalogue's pixels before the end.
+                if (garbage < GiveBackAfterBytes) continue;
+                garbage = 0;
+                MemoryGiveBack.Now();
             }
-            if (Rasterised == 0) return;
-            // The rasters were garbage the moment they were written: hand their memory back.
-            MemoryGiveBack.Now();
+            if (garbage > 0) MemoryGiveBack.Now();
         }, cancel);
     }
 
