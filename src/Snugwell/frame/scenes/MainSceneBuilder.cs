@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         cameraMgr.backdrop = bgMgr.Backdrop;
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
+        pocketMgr.GameObject.AddComponent<PocketArtForecast>().pocketMgr = pocketMgr;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
         var charMove = new GameObject(nameof(CharMoveMgr), charMgr.Transform).AddComponent<CharMoveMgr>();
         charMgr.charMoveMgr = charMove;
