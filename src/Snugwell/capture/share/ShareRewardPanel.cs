@@ -8,7 +8,7 @@ namespace Snugwell.Capture.Share;
 
 /// <summary>The badge on a share button that says today's reward is still there; it grants the reward and the hearts
 /// fly from it.</summary>
-public sealed class ShareRewardPanel : Component
+public class ShareRewardPanel : Component
 {
     public ShareType shareType;
     public RectTransform? rectTr;
