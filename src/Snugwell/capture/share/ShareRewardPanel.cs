@@ -47,10 +47,11 @@ public class ShareRewardPanel : Component
             eCallback(UI.Popups.CallbackResult.fail);
             return;
         }
-        eCallback(UI.Popups.CallbackResult.success);
+        // Recorded before anyone hears of it, so a refresh in the callback already sees the reward taken.
         Record.Take(now);
         var from = rectTr?.ScreenRect.Center ?? new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
         CurrencyAccounts.CreditFlying(Currency.heart, family.rewardHearts, from, () => WealthMgr.Instance?.UpdateHeart());
+        eCallback(UI.Popups.CallbackResult.success);
     }
 
     private void Show(bool show) => (badgeObj ?? GameObject).SetActive(show);
