@@ -199,8 +199,8 @@ public sealed class GiftReceivePanel : Component
         yield return null;
         var finished = false;
         var size = (int)photoSize;
+        startPos = PhotoCorner();
         if (CaptureMgr.Instance is { onCapture: false } capture)
-            // The square sits in the middle of the screen, so its corner is the same from the top as from the bottom.
             capture.CaptureScreenShot((ok, photo) =>
             {
                 if (!ok || photo == null)
@@ -221,6 +221,18 @@ public sealed class GiftReceivePanel : Component
         pickBtnObj?.SetActive(true);
         giftShareBtnsPanelObj?.SetActive(true);
         UpdateShareBtns();
+    }
+
+    /// <summary>The photo square's lower-left corner (screen pixels from the bottom, as the capture service reads them):
+    /// around the gift where it rests, above the middle of the screen, kept on the screen.</summary>
+    /// <remarks>A square in the very middle would cut the gift's top off and show the empty backdrop below it.</remarks>
+    public Vector2 PhotoCorner()
+    {
+        var screen = Runtime.Screen;
+        var centre = giftRectTr.ScreenRect.Center;
+        var x = Math.Clamp(centre.X - photoSize / 2, 0, MathF.Max(0, screen.Width - photoSize));
+        var top = Math.Clamp(centre.Y - photoSize / 2, 0, MathF.Max(0, screen.Height - photoSize));
+        return new Vector2(MathF.Round(x), MathF.Round(screen.Height - top - photoSize));
     }
 
     private void Share(ShareType type, CapturedPixels photo, Action done)

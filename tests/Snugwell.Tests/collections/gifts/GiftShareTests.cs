@@ -85,6 +85,12 @@ public sealed class GiftShareTests : IDisposable
         Assert.Equal((int)Panel.photoSize, request.photo.Width);
         Assert.Equal((int)Panel.photoSize, request.photo.Height);
         Assert.Equal(Host.Runtime.Screen.Width / 2, request.photo.Width);
+        // The square is centred on the gift (its corner counts from the bottom of the screen).
+        var gift = Panel.giftRectTr.ScreenRect.Center;
+        var h = Host.Runtime.Screen.Height;
+        Assert.InRange(gift.X - (Panel.startPos.X + Panel.photoSize / 2), -1, 1);
+        Assert.InRange(gift.Y - (h - Panel.startPos.Y - Panel.photoSize / 2), -1, 1);
+        Assert.True(gift.Y < h / 2f, "the gift rests above the middle");
         Assert.Equal(("com.twitter.android", "#snugwell"), (request.package, request.text));
     }
 
