@@ -14,9 +14,11 @@ public sealed class MemoryAlbumShareRewardPanel : ShareRewardPanel
         UpdatePanel();
     }
 
-    public void GetReward(MemoryAlbumInfo info, DateTime now, Action<CallbackResult> callback)
+    /// <summary>Pays the picture's reward while its badge shows it unpaid; <paramref name="callback"/> hears whether it did.</summary>
+    public void GetReward(MemoryAlbumInfo info, Action<CallbackResult> callback)
     {
         curInfo = info;
-        GetReward(now, callback);
+        // The flag does not depend on the time.
+        GetReward(DateTime.MinValue, callback);
     }
 }

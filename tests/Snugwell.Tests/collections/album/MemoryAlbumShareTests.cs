@@ -3,28 +3,20 @@ using Snugwell.Collections.Album;
 using Snugwell.Collections.Book;
 using Snugwell.Engine;
 using Snugwell.Tests.Capture.Share;
-using Snugwell.Tests.Pockets.Stays;
-using Snugwell.Tests.Shop;
-using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests.Collections.Album;
 
 /// <summary>The album pop-up's share buttons: one reward per picture for all apps together, kept across openings.</summary>
 public sealed class MemoryAlbumShareTests : IDisposable
 {
-    private readonly FakeShareService _share = new();
-    private readonly RecordingAnalytics _analytics = new();
-    private readonly VisitorScene _v;
+    private readonly SharingScene _s = new();
 
-    public MemoryAlbumShareTests() => _v = new VisitorScene(services: s => s with { Share = _share, Analytics = _analytics });
+    public void Dispose() => _s.Dispose();
 
-    public void Dispose() => _v.Dispose();
-
-    private GameHostFixture Game => _v.Game;
-    private HeadlessHost Host => Game.Host;
+    private GameHostFixture Game => _s.Game;
+    private HeadlessHost Host => _s.Host;
     private MemoryAlbumMainPanel Panel => MemoryAlbumMgr.Instance!.mainPanel;
-    private int Hearts => Game.User.userData.heart;
-    private List<string> Toasts => Game.PopUps.shownPopUps.Where(p => p.type == PopUpType.toast).Select(p => p.text).ToList();
+    private int Hearts => _s.Hearts;
     private bool Badge(ShareType type) => Panel.GetMemoryAlbumShareBtn(type)!.rewardPanel!.IsShown;
 
     private void ShowNew(string key)
@@ -59,7 +51,7 @@ public sealed class MemoryAlbumShareTests : IDisposable
         Assert.False(Badge(ShareType.twitter));
         Assert.Equal(0, Share("MemoryTwitterShare"));
         Assert.True(Game.Store.GetBool("memory_3_memory_share_state", false));
-        Assert.Equal(["instagram:memory:True", "twitter:memory:False"], ShareEvents.Of(_analytics));
+        Assert.Equal(["instagram:memory:True", "twitter:memory:False"], _s.Events);
         Close();
 
         Host.TapObject("Book");
@@ -92,12 +84,12 @@ public sealed class MemoryAlbumShareTests : IDisposable
     {
         ShowNew("memory_3");
         Assert.Equal(0, Share("MemoryShare"));
-        var plain = Assert.Single(_share.requests);
+        var plain = Assert.Single(_s.Share.requests);
         var sprite = Panel.curInfo!.sprite!.sprite!;
         Assert.Equal(((int)sprite.Rect.Width, (int)sprite.Rect.Height), (plain.photo.Width, plain.photo.Height));
         Assert.Equal((ShareType.normal, "Image.png"), (plain.shareType, plain.fileName));
         Assert.True(Badge(ShareType.instagram));
-        Assert.Empty(ShareEvents.Of(_analytics));
+        Assert.Empty(_s.Events);
     }
 
     [Theory]
@@ -106,9 +98,9 @@ public sealed class MemoryAlbumShareTests : IDisposable
     public void AShareNotReportedAsSharedPaysNothingAndShowsItsAppsToast(string button, ShareResult result, string toast)
     {
         ShowNew("memory_3");
-        _share.answer = new ShareHandOff(result, false);
+        _s.Share.answer = new ShareHandOff(result, false);
         Assert.Equal(0, Share(button));
-        Assert.Contains(toast, Toasts);
+        Assert.Contains(toast, _s.Toasts);
         Assert.True(Badge(ShareType.instagram) && Badge(ShareType.twitter));
         Assert.False(Game.Store.GetBool("memory_3_memory_share_state", false));
     }
@@ -119,8 +111,8 @@ public sealed class MemoryAlbumShareTests : IDisposable
         ShowNew("memory_3");
         Host.Runtime.TextureReader = new SolidTextureReader { color = null };
         Assert.Equal(0, Share("MemoryInstaShare"));
-        Assert.Contains("message_fail_capture", Toasts);
-        Assert.Empty(_share.requests);
+        Assert.Contains("message_fail_capture", _s.Toasts);
+        Assert.Empty(_s.Share.requests);
         Assert.True(Badge(ShareType.instagram));
     }
 }

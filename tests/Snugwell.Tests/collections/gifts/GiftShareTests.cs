@@ -3,9 +3,6 @@ using Snugwell.Collections.Gifts;
 using Snugwell.Engine;
 using Snugwell.Tests.Capture.Share;
 using Snugwell.Tests.Collections.Conditions;
-using Snugwell.Tests.Pockets.Stays;
-using Snugwell.Tests.Shop;
-using Snugwell.UI.Popups;
 
 namespace Snugwell.Tests.Collections.Gifts;
 
@@ -13,27 +10,23 @@ namespace Snugwell.Tests.Collections.Gifts;
 /// that did not happen or a failed photo leaves.</summary>
 public sealed class GiftShareTests : IDisposable
 {
-    private readonly FakeShareService _share = new();
-    private readonly RecordingAnalytics _analytics = new();
-    private readonly VisitorScene _v;
+    private readonly SharingScene _s = new();
     private readonly FakeWorld _world = new();
 
     public GiftShareTests()
     {
-        _v = new VisitorScene(services: s => s with { Share = _share, Analytics = _analytics });
         GiftLoader.Instance.world = _world;
         _world.draws.Enqueue(0);
         Assert.NotNull(GiftMgr.Instance!.CheckGift("char_fox"));
         Assert.True(Host.StepUntil(() => Panel.pickBtnObj!.ActiveSelf, 60 * 8), "the scene never offered the pick");
     }
 
-    public void Dispose() => _v.Dispose();
+    public void Dispose() => _s.Dispose();
 
-    private GameHostFixture Game => _v.Game;
-    private HeadlessHost Host => Game.Host;
+    private GameHostFixture Game => _s.Game;
+    private HeadlessHost Host => _s.Host;
     private GiftReceivePanel Panel => GiftMgr.Instance!.giftReceivePanel;
-    private int Hearts => Game.User.userData.heart;
-    private List<string> Toasts => Game.PopUps.shownPopUps.Where(p => p.type == PopUpType.toast).Select(p => p.text).ToList();
+    private int Hearts => _s.Hearts;
     private bool Badge(ShareType type) => Panel.GetGiftShareBtn(type)!.rewardPanel!.IsShown;
 
     private static string ButtonOf(ShareType type) => type switch
@@ -66,7 +59,7 @@ public sealed class GiftShareTests : IDisposable
         Assert.Equal(0, Share(ShareType.instagram));
         Assert.NotEmpty(Game.Store.GetStr("instagram_gift_share_time", ""));
         Assert.Equal("", Game.Store.GetStr("instagram_reward_time", ""));
-        Assert.Equal(["instagram:gift:True", "instagram:gift:False"], ShareEvents.Of(_analytics));
+        Assert.Equal(["instagram:gift:True", "instagram:gift:False"], _s.Events);
 
         // 10:00 on the first day: fourteen hours later the game clock has begun the next day.
         Host.Clock.Advance(TimeSpan.FromHours(14));
@@ -81,7 +74,7 @@ public sealed class GiftShareTests : IDisposable
     public void ThePhotoIsTheSquareAroundTheGiftSharedWithTheAppsText()
     {
         Share(ShareType.twitter);
-        var request = Assert.Single(_share.requests);
+        var request = Assert.Single(_s.Share.requests);
         Assert.Equal((int)Panel.photoSize, request.photo.Width);
         Assert.Equal((int)Panel.photoSize, request.photo.Height);
         Assert.Equal(Host.Runtime.Screen.Width / 2, request.photo.Width);
@@ -98,9 +91,9 @@ public sealed class GiftShareTests : IDisposable
     public void ThePlainSharePaysNothing()
     {
         Assert.Equal(0, Share(ShareType.normal));
-        var request = Assert.Single(_share.requests);
+        var request = Assert.Single(_s.Share.requests);
         Assert.Equal((ShareType.normal, "Image.png", null), (request.shareType, request.fileName, request.package));
-        Assert.Empty(ShareEvents.Of(_analytics));
+        Assert.Empty(_s.Events);
         Assert.True(Badge(ShareType.instagram));
     }
 
@@ -109,9 +102,9 @@ public sealed class GiftShareTests : IDisposable
     [InlineData(ShareType.twitter, ShareResult.undetermined, ShareBtn.NotSharedTwitter)]
     public void AShareNotReportedAsSharedPaysNothingAndShowsItsAppsToast(ShareType type, ShareResult result, string toast)
     {
-        _share.answer = new ShareHandOff(result, false);
+        _s.Share.answer = new ShareHandOff(result, false);
         Assert.Equal(0, Share(type));
-        Assert.Contains(toast, Toasts);
+        Assert.Contains(toast, _s.Toasts);
         Assert.True(Badge(type));
         Assert.Equal("", Game.Store.GetStr(type + "_gift_share_time", ""));
     }
@@ -121,8 +114,8 @@ public sealed class GiftShareTests : IDisposable
     {
         Host.FrameReader = null;
         Assert.Equal(0, Share(ShareType.instagram));
-        Assert.Contains("message_fail_capture", Toasts);
-        Assert.Empty(_share.requests);
+        Assert.Contains("message_fail_capture", _s.Toasts);
+        Assert.Empty(_s.Share.requests);
         Assert.True(Badge(ShareType.instagram));
 
         // The pick still ends the scene.
