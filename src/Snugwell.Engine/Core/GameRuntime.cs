@@ -48,6 +48,9 @@ public sealed class GameRuntime
 
     /// <summary>Uploads pixels made at run time; the window host replaces the headless one.</summary>
     public ITextureUploader Textures { get; set; } = new NullTextureUploader();
+
+    /// <summary>Reads texture pixels back; the window host replaces the headless one.</summary>
+    public ITextureReader TextureReader { get; set; } = new SolidTextureReader();
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
 
