@@ -37,11 +37,7 @@ public sealed class CombineQuestRewardPanel : Component
         var from = ((RectTransform)Transform).ScreenRect.Center;
         if (Enum.TryParse<Currency>(data.rewardType, out var c) && c is Currency.heart or Currency.star)
             CurrencyAccounts.CreditFlying(c, amount, from);
-        new AnalyticsEvent("combine_quest_clear",
-        [
-            new("uuid", User.Instance?.userData.uuid ?? ""), new("pocket_key", data.pocketKey), new("key", data.key),
-            new("clear_count", loader.GetClearedCount(data.pocketKey).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ]).SendTo(GameContext.Services?.Analytics);
+        CloudAnalyticsMgr.Send(AnalyticsEvent.CombineQuestClear(CloudAnalyticsMgr.Uuid, data.pocketKey, data.key, loader.GetClearedCount(data.pocketKey)));
         combineQuestPanel.mainPanel?.RewardCollected(data);
     }
 }
