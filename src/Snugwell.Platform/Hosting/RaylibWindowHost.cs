@@ -130,7 +130,9 @@ public sealed class RaylibWindowHost : IDisposable
                 wasActive = active;
                 runtime.SetFocus(active);
             }
-            Presence = hidden ? WindowPresence.Hidden : focused ? WindowPresence.Focused : WindowPresence.Unfocused;
+            var presence = hidden ? WindowPresence.Hidden : focused ? WindowPresence.Focused : WindowPresence.Unfocused;
+            if (presence != Presence) runtime.Log.Info($"window: {presence.ToString().ToLowerInvariant()}");
+            Presence = presence;
             var turn = pacer.Next(Presence, clock.Elapsed.TotalSeconds);
             // Focused, raylib holds the frame rate; otherwise the pacer's waits do.
             var wanted = Presence == WindowPresence.Focused ? runtime.Time.TargetFrameRate : 0;
