@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Snugwell.Bench;
 
 // usage: Snugwell.Bench [frames|update|departures|memory|all]   (window rows need a display: run under xvfb-run)
+//        Snugwell.Bench focus [SECONDS]                    (CPU focused, unfocused, minimised; needs an X server)
 //        Snugwell.Bench cloud [CLIENTS [ROUNDS]]          (SQLite, and PostgreSQL when SNUGWELL_TEST_POSTGRES is set;
 //                                                          exits 1 when a record was lost or mixed up)
 if (args is ["child", ..]) return MemoryTable.RunChild(args);
@@ -13,6 +14,8 @@ if (mode == "cloud")
     var postgres = Environment.GetEnvironmentVariable("SNUGWELL_TEST_POSTGRES") is { Length: > 0 } pg ? pg : null;
     return CloudLoadBench.Print(clients, rounds, postgres, TimeSpan.FromMinutes(2)) ? 0 : 1;
 }
+if (mode == "focus")
+    return FocusCpu.Print(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
 if (mode is "update" or "all")
     BenchmarkRunner.Run<UpdateBenchmark>(args: args.Skip(1).ToArray());
 if (mode is "frames" or "all")

@@ -32,8 +32,14 @@ public sealed class RaylibWindowHost : IDisposable
 
     public bool IsOpen => _open;
 
-    /// <summary>Frames drawn (or skipped while hidden) by <see cref="Run"/>.</summary>
+    /// <summary>Game steps run by <see cref="Run"/>, drawn or not.</summary>
     public long Frames { get; private set; }
+
+    /// <summary>Frames drawn by <see cref="Run"/> (none while the window is hidden).</summary>
+    public long DrawnFrames { get; private set; }
+
+    /// <summary>How much of the window was seen at the last turn of <see cref="Run"/>.</summary>
+    public WindowPresence Presence { get; private set; }
 
     /// <summary>Called every frame before the runtime steps (a script runner injects its input here).</summary>
     public Action<GameRuntime>? BeforeStep { get; set; }
@@ -95,51 +101,68 @@ public sealed class RaylibWindowHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the window is closed or the game asks to quit; returns the frames run.</summary>
+    /// <summary>Runs frames until the window is closed or the game asks to quit; returns the game steps run.</summary>
     /// <param name="buildFrame">Makes the frame's draw list from the runtime (the engine's render system).</param>
+    /// <remarks>How often depends on whether the window is seen (<see cref="FramePacer"/>); every step gets the real
+    /// time since the last one, so animation keeps its pace at any rate.</remarks>
     public long Run(GameRuntime runtime, Func<GameRuntime, DrawList> buildFrame)
     {
         if (!_open || Renderer == null) throw new InvalidOperationException("open the window first (TryOpen)");
-        var targetFps = runtime.Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        var pacer = new FramePacer(1.0 / Options.UnfocusedFrameRate, Options.HiddenStepSeconds);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
+        var focus = new FocusReading(Raylib.IsWindowFocused());
         var wasActive = IsActive();
         var start = Frames;
+        var limit = -1;
         runtime.Textures = Renderer;
         runtime.TextureReader = new GpuTextureReader();
         var reader = new ScreenFrameReader();
+        _input.Poll(runtime.Input, runtime.Log);
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)
         {
             var hidden = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
             // Only changes count: some window systems (a bare X server) never report focus at all.
+            var focused = focus.Read(Raylib.IsWindowFocused());
             var active = IsActive();
             if (active != wasActive)
             {
                 wasActive = active;
                 runtime.SetFocus(active);
             }
-            UpdateScreen(runtime);
-            _input.Poll(runtime.Input, runtime.Log);
-            BeforeStep?.Invoke(runtime);
+            var presence = hidden ? WindowPresence.Hidden : focused ? WindowPresence.Focused : WindowPresence.Unfocused;
+            if (presence != Presence) runtime.Log.Info($"window: {presence.ToString().ToLowerInvariant()}");
+            Presence = presence;
+            var turn = pacer.Next(Presence, clock.Elapsed.TotalSeconds);
+            // Focused, raylib holds the frame rate; otherwise the pacer's waits do.
+            var wanted = Presence == WindowPresence.Focused ? runtime.Time.TargetFrameRate : 0;
+            if (wanted != limit)
+            {
+                limit = wanted;
+                Raylib.SetTargetFPS(limit);
+            }
+            if (!turn.Step)
+            {
+                // Asleep, yet input is still taken in as it comes (nothing is lost) and music keeps streaming.
+                Thread.Sleep(TimeSpan.FromSeconds(turn.WaitSeconds));
+                PollEvents(runtime);
+                runtime.Audio.Update();
+                continue;
+            }
 
+            UpdateScreen(runtime);
+            BeforeStep?.Invoke(runtime);
             var now = clock.Elapsed;
             runtime.Step((float)(now - last).TotalSeconds);
             last = now;
             Frames++;
-            if (runtime.Time.TargetFrameRate != targetFps)
-            {
-                targetFps = runtime.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
 
-            if (hidden)
+            if (!turn.Draw)
             {
                 // Nothing is drawn: a capture asked for now cannot be read.
                 if (runtime.Readback.Pending > 0) runtime.Readback.Fulfil(null);
-                Thread.Sleep(Options.HiddenSleepMilliseconds);
-                Raylib.PollInputEvents();
+                PollEvents(runtime);
                 continue;
             }
             var list = buildFrame(runtime);
@@ -147,7 +170,10 @@ public sealed class RaylibWindowHost : IDisposable
             Renderer.Draw(list);
             AfterDraw?.Invoke(runtime, list);
             if (runtime.Readback.Pending > 0) runtime.Readback.Fulfil(reader);
+            // Shows the frame, waits for the frame rate limit when there is one, then takes in the window's events.
             Raylib.EndDrawing();
+            DrawnFrames++;
+            _input.Poll(runtime.Input, runtime.Log);
         }
         return Frames - start;
     }
@@ -167,6 +193,13 @@ public sealed class RaylibWindowHost : IDisposable
         Renderer = null;
         Raylib.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>Takes in the window's events and hands them to the game's input, once per poll so none is read twice.</summary>
+    private void PollEvents(GameRuntime runtime)
+    {
+        Raylib.PollInputEvents();
+        _input.Poll(runtime.Input, runtime.Log);
     }
 
     private static bool IsActive() => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowHidden();

@@ -11,6 +11,10 @@ public sealed record WindowOptions
     public int MinWidth { get; init; } = 270;
     public int MinHeight { get; init; } = 480;
 
-    /// <summary>Pause between loop turns while the window is minimised or hidden, so an idle game leaves the CPU alone.</summary>
-    public int HiddenSleepMilliseconds { get; init; } = 50;
+    /// <summary>Frames a second while the window is on screen but not focused (the animation keeps real time).</summary>
+    public double UnfocusedFrameRate { get; init; } = 15;
+
+    /// <summary>Seconds between game steps while the window is minimised or hidden and nothing is drawn; at most a
+    /// third of a second, the longest step the game takes whole.</summary>
+    public double HiddenStepSeconds { get; init; } = 0.25;
 }
