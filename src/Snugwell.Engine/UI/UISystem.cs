@@ -44,6 +44,16 @@ public sealed class UISystem
     /// <summary>The pointer's state as the last frame's events saw it.</summary>
     public PointerEventData Pointer => _pointer;
 
+    /// <summary>How much larger than built the player wants text: fitted labels try sizes up to their largest size times
+    /// this (1 = as built). They still shrink to fit their box, so a larger step never pushes text out of it.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
+    private float _textScale = 1f;
+
     internal bool SuppressLayoutMarks { get; set; }
 
     /// <summary>True when a raycast target is under the cursor (-1) or under the finger with that id.</summary>

@@ -2,6 +2,7 @@ using Snugwell.Dance.Scene;
 using Snugwell.Engine;
 using Snugwell.Frame.Scenes;
 using Snugwell.UI.Kit;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.Frame.Boot;
 
@@ -13,6 +14,7 @@ public static class SnugwellGame
     {
         var holder = GameFrame.Start(runtime, settings, services ?? GameServices.Desktop(settings, runtime));
         AddSceneSwitch(holder);
+        ComfortSetting.Instance.ApplyTo(runtime);
         art ??= ArtLoading.Ready;
         runtime.Scenes.Register(SceneNames.Splash, s => SplashSceneBuilder.Build(s, art));
         runtime.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);

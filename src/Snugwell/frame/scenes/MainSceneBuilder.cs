@@ -177,7 +177,7 @@ public static class MainSceneBuilder
         setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
-        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
+        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.CloseByBackKey);
         // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
         watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
