@@ -25,7 +25,14 @@ public sealed class UISystem
     private long _groupsCheckedFrame = -1;
     private bool _rebuilding;
 
-    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+    internal UISystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard focus over the controls.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -94,6 +101,7 @@ public sealed class UISystem
         RefreshCanvases();
         CheckLayoutGroups();
         RebuildDirtyLayouts();
+        Focus.Tick();
         var input = _runtime.Input;
         if (!input.MousePresent) return;
         var data = _pointer;

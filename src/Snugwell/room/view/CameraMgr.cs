@@ -234,6 +234,13 @@ public sealed class CameraMgr : Component, IWatchCamera
         _dragging = false;
     }
 
+    /// <summary>Moves the view by <paramref name="delta"/> world units (the keyboard's pan), staying inside the limits.</summary>
+    public void Pan(Vector2 delta)
+    {
+        if (!initCamara || isMoveing) return;
+        mainCameraTr.Position = Inside(mainCameraTr.Position + delta, Size);
+    }
+
     /// <summary>Two-finger pinch: spreading the fingers zooms in.</summary>
     public void Zoom()
     {
