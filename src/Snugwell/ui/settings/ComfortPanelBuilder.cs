@@ -5,7 +5,7 @@ using Snugwell.UI.Kit;
 namespace Snugwell.UI.Settings;
 
 /// <summary>Lays out the "Comfort & keys" page and its keys page in the settings' look.</summary>
-internal static class ComfortPanelBuilder
+public static class ComfortPanelBuilder
 {
     public const string TextSizeIcon = "ui/icon_comfort";
     public const string MotionIcon = "ui/icon_motion";
