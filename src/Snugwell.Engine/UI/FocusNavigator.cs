@@ -5,10 +5,11 @@ namespace Snugwell.Engine;
 /// <summary>Keyboard focus over the controls: Tab and Shift+Tab step through them in reading order, the arrow keys move
 /// to the nearest one that way, Enter presses the focused one (down while held, a click on release).</summary>
 /// <remarks>
-/// A control can take the focus when it is shown, interactable, <see cref="Selectable.Navigable"/>, and a tap at its
-/// centre would reach it: whatever a dialog's dim covers is out of reach, so the focus stays inside the dialog on top.
+/// A control can take the focus when it is shown, interactable, <see cref="Selectable.Navigable"/>, its centre is on the
+/// screen and a tap there would reach it: whatever a dialog's dim covers is out of reach, so the focus stays inside the dialog on top.
 /// The arrows move the focus only once a control has it (Tab gives it), so a screen that uses the arrows for itself
-/// keeps them until the player asks for the focus. Keys go to a text field instead while one has the keyboard.
+/// keeps them until the player asks for the focus. With no focus, Enter presses the one control in reach when there is
+/// only one (a dialog's single button). Keys go to a text field instead while one has the keyboard.
 /// </remarks>
 public sealed class FocusNavigator
 {
@@ -72,6 +73,9 @@ public sealed class FocusNavigator
         if (s.IsDestroyed || !s.IsActiveAndEnabled || !s.Navigable || !s.IsInteractable() || s.RectTransform is not { } r) return false;
         var rect = r.ScreenRect;
         if (rect.Width <= 0 || rect.Height <= 0) return false;
+        // Off the screen (a marker on a part of the room out of view) nothing could tap it, and no ring would show.
+        var screen = _runtime.Screen;
+        if (rect.Center.X < 0 || rect.Center.Y < 0 || rect.Center.X > screen.Width || rect.Center.Y > screen.Height) return false;
         var hit = _runtime.UI.Raycast(rect.Center)?.GameObject;
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t.GameObject == s.GameObject) return true;
@@ -101,6 +105,8 @@ public sealed class FocusNavigator
             if (dir != Vector2.Zero) Move(dir);
             UsedArrows = input.GetKey(Key.Left) || input.GetKey(Key.Right) || input.GetKey(Key.Up) || input.GetKey(Key.Down);
         }
+        // A dialog with a single button answers Enter at once, as a default button would.
+        if (Focused == null && input.GetKeyDown(Key.Enter) && Reachable() is [var only]) Focused = only;
         if (Focused != null && input.GetKeyDown(Key.Enter)) Press(Focused);
         if (_pressed != null)
         {

@@ -9,7 +9,7 @@ namespace Snugwell.Engine;
 public sealed class FocusRing : Component
 {
     /// <summary>How far the ring stands out around the control, in screen pixels.</summary>
-    public float margin = 6;
+    public float margin = 8;
 
     protected internal override void Awake()
     {

@@ -193,6 +193,9 @@ public static class MainSceneBuilder
             if (watchCanvas.buttons.GetValueOrDefault("Deco") is { IsActiveAndEnabled: true } deco) deco.OnClick.Invoke();
         };
         keys.isRoom = () => inGame.curSection == MainSection.watch && !covered() && !HoverUIMgr.Instance.hovered;
+        // The back key does nothing of its own in the decoration: there it closes what the close buttons close.
+        keys.decoBack = () => inGame.curSection != MainSection.deco || covered() ? null
+            : decoMgr.decoInteriorCanvas is { IsShown: true } strip ? strip.OnClickedClose : decoMgr.OnClickedCloseMain;
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.

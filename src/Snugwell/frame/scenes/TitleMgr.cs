@@ -132,7 +132,9 @@ public sealed class TitleMgr : Component
         touchToStartObj?.SetActive(true);
         if (!ComfortSetting.ReducedMotion) touchToStartObj?.GetComponent<Label>()?.DOFade(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         yield return null;
-        while (!(Input.TouchCount > 0 || Input.GetMouseButtonDown(0) || (User.Instance?.isTestMode ?? false)))
+        // Enter or Space start as a touch does, for a player on the keyboard.
+        while (!(Input.TouchCount > 0 || Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)
+                 || (User.Instance?.isTestMode ?? false)))
             yield return null;
         step = "opening main";
         Runtime.Scenes.LoadScene(SceneNames.Main);

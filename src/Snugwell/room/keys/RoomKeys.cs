@@ -28,6 +28,8 @@ public sealed class RoomKeys : Component
     public Action? openDeco;
     /// <summary>True in the bare room: the watch section with no panel or pop-up over it.</summary>
     public Func<bool> isRoom = () => true;
+    /// <summary>Escape in the decoration with nothing over it: closes the strip, or leaves the decoration. Null: nothing to do.</summary>
+    public Func<Action?> decoBack = () => null;
 
     private readonly PointerEventData _key = new();
     private bool _calling;
@@ -45,6 +47,7 @@ public sealed class RoomKeys : Component
     protected override void Update()
     {
         var input = Input;
+        if (input.BackPressed && decoBack() is { } back) back();
         if (_calling && (!input.GetKey(Key.C) || !isRoom())) EndCall();
         if (!isRoom() || camera is not { initCamara: true })
         {

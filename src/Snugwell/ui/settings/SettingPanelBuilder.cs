@@ -11,9 +11,10 @@ namespace Snugwell.UI.Settings;
 public static class SettingPanelBuilder
 {
     public const float PanelWidth = 920;
-    public static readonly Vector2 RowSize = new(820, 150);
-    public static readonly Vector2 PairRowSize = new(820, 124);
-    public static readonly Vector2 PairButtonSize = new(400, 124);
+    // Seven rows, two pairs and close fit under the banner at 16:9.
+    public static readonly Vector2 RowSize = new(820, 132);
+    public static readonly Vector2 PairRowSize = new(820, 112);
+    public static readonly Vector2 PairButtonSize = new(400, 112);
     public static readonly Vector2 CloseSize = new(380, 130);
     public static readonly Vector2 SwitchSize = new(180, 104);
 
@@ -90,9 +91,9 @@ public static class SettingPanelBuilder
     {
         shield = UiKit.Dim(root, nameof(EmptyPanelTouchClose));
         shield.GameObject.AddComponent<EmptyPanelTouchClose>();
-        var panel = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), 22);
+        var panel = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 40, 56), 16);
         var title = UiKit.Text("Title", panel.Transform, titleKey, 64, bold: true);
-        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 110);
+        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 100);
         return panel;
     }
 

@@ -59,6 +59,8 @@ public class FocusNavigatorTests
     public void TheArrowsWaitForAFocusAndForTheScreenToLetThemGo()
     {
         var buttons = Grid();
+        _ui.Host.PressKey(Key.Enter);
+        Assert.Empty(_clicked);
         _ui.Host.PressKey(Key.Right);
         Assert.Null(Focus.Focused);
         Focus.Focus(buttons["a"]);
@@ -95,7 +97,11 @@ public class FocusNavigatorTests
             .GameObject.AddComponent<Button>();
         _ui.Host.Step();
         Assert.Equal(["ok"], Focus.Reachable().Select(s => s.Name));
-        _ui.Host.PressKey(Key.Tab);
+        var pressed = 0;
+        ok.OnClick.AddListener(() => pressed++);
+        // The dialog's only button answers Enter without a Tab first.
+        _ui.Host.PressKey(Key.Enter);
+        Assert.Equal(1, pressed);
         Assert.Equal("ok", FocusedName);
         top.GameObject.SetActive(false);
         _ui.Host.Step();
@@ -110,6 +116,7 @@ public class FocusNavigatorTests
         buttons["a"].GameObject.SetActive(false);
         buttons["b"].Interactable = false;
         buttons["c"].Navigable = false;
+        _ui.Button("offScreen", -400, 300, 200, 150);
         _ui.Host.Step();
         Assert.Equal(["d", "e"], Focus.Reachable().Select(s => s.Name));
         Focus.Focus(buttons["d"]);
