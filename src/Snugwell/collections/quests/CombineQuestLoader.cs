@@ -198,7 +198,12 @@ public sealed class CombineQuestLoader : TableLoader<CombineQuestData>
     /// <summary>Writes the assignments and the states together.</summary>
     public bool SaveStateData()
     {
-        var ok = _storedAssignments.Save(curQuestDatas);
-        return _storedStates.Save(stateList) && ok;
+        var ok = true;
+        var fault = LocalLoader.Instance.InTransaction(() =>
+        {
+            ok &= _storedAssignments.Save(curQuestDatas);
+            ok &= _storedStates.Save(stateList);
+        });
+        return fault == null && ok;
     }
 }

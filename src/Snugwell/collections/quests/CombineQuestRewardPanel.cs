@@ -31,17 +31,17 @@ public sealed class CombineQuestRewardPanel : Component
         if (loader.CheckGotReward(data.key)) return;
         UiSounds.Click();
         SoundMgr.Instance?.PlayEffect(SoundEffectName.get_heart);
-        // Marked done before paying: a second tap, or a restart in between, cannot pay twice.
-        loader.GetCombineQuestReward(data.key);
         var amount = int.Parse(data.rewardValue, System.Globalization.CultureInfo.InvariantCulture);
         var from = ((RectTransform)Transform).ScreenRect.Center;
-        if (Enum.TryParse<Currency>(data.rewardType, out var c) && c is Currency.heart or Currency.star)
-            CurrencyAccounts.CreditFlying(c, amount, from);
-        new AnalyticsEvent("combine_quest_clear",
-        [
-            new("uuid", User.Instance?.userData.uuid ?? ""), new("pocket_key", data.pocketKey), new("key", data.key),
-            new("clear_count", loader.GetClearedCount(data.pocketKey).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ]).SendTo(GameContext.Services?.Analytics);
+        // Marked done and paid in one store transaction: a second tap or a crash in between cannot pay twice or lose it.
+        var paid = PurchaseTransaction.Run("quest " + data.key, () =>
+        {
+            loader.GetCombineQuestReward(data.key);
+            if (Enum.TryParse<Currency>(data.rewardType, out var c) && c is Currency.heart or Currency.star)
+                CurrencyAccounts.CreditFlying(c, amount, from);
+        });
+        if (!paid) return;
+        CloudAnalyticsMgr.Send(AnalyticsEvent.CombineQuestClear(CloudAnalyticsMgr.Uuid, data.pocketKey, data.key, loader.GetClearedCount(data.pocketKey)));
         combineQuestPanel.mainPanel?.RewardCollected(data);
     }
 }

@@ -83,6 +83,14 @@ public sealed class MailPanel : Component
         if (curMailData is not { } m) return;
         UiSounds.Click();
         var from = ((RectTransform)(itemImg?.Transform ?? Transform)).ScreenRect.Center;
+        // The item and the mail's end are stored together: receiving twice or losing the item cannot happen.
+        if (!PurchaseTransaction.Run("mail " + m.key, () => Give(m, from))) return;
+        GameObject.SetActive(false);
+        mainPanel?.Refresh();
+    }
+
+    private void Give(MailData m, System.Numerics.Vector2 from)
+    {
         switch (m.itemType)
         {
             case MailItemType.gift when GiftLoader.Instance.GetGiftData(m.value) != null:
@@ -107,9 +115,7 @@ public sealed class MailPanel : Component
                 Runtime.Log.Error($"mailbox: mail {m.key} carries {m.itemType} \"{m.value}\", which does not exist; nothing given");
                 break;
         }
-        GameObject.SetActive(false);
         MailBoxMgr.Instance?.ReceiveMailItem(m);
-        mainPanel?.Refresh();
     }
 
     /// <summary>A whole, non-negative amount, or null.</summary>
