@@ -52,6 +52,21 @@ public sealed class HeadlessHost
     /// <summary>Runs as many frames as fit in <paramref name="seconds"/> (at least one).</summary>
     public void Advance(double seconds) => Step(Math.Max(1, (int)Math.Round(seconds / FrameSeconds)));
 
+    /// <summary>Presses a key, keeps it down for <paramref name="seconds"/> (at least the frame that sees it), releases it
+    /// and runs the frame that sees the release. <paramref name="with"/> is held around it (Shift for Shift+Tab).</summary>
+    public void PressKey(Key key, double seconds = 0, Key with = Key.None)
+    {
+        if (with != Key.None) Runtime.Input.InjectKey(with, true);
+        Runtime.Input.InjectKey(key, true);
+        Step();
+        if (seconds > FrameSeconds) Advance(seconds - FrameSeconds);
+        Runtime.Input.InjectKey(key, false);
+        Step();
+        if (with == Key.None) return;
+        Runtime.Input.InjectKey(with, false);
+        Step();
+    }
+
     /// <summary>Steps frames until the condition holds; false when it never did within the limit.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 6000)
     {

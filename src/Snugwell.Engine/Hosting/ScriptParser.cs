@@ -13,6 +13,7 @@ namespace Snugwell.Engine;
 /// hold X Y SECONDS        drag X1 Y1 X2 Y2 SECONDS
 /// tap-object NAME         hold-object NAME SECONDS   (NAME: a name or a path a/b/c)
 /// wheel DELTA             key NAME                   (Key names, any case: escape, m, digit1)
+/// hold-key NAME SECONDS   (the key down, the time, then up)
 /// type TEXT               (typed characters, as from the keyboard; quote text with spaces)
 /// clock +SECONDS          (or +90m, +2h, +1d)
 /// screenshot FILE         dump FILE                quit
@@ -36,6 +37,7 @@ public static class ScriptParser
         ["hold-object"] = new(ScriptCommand.HoldObject, "hold-object NAME SECONDS", 2),
         ["wheel"] = new(ScriptCommand.Wheel, "wheel DELTA", 1),
         ["key"] = new(ScriptCommand.Key, "key NAME", 1),
+        ["hold-key"] = new(ScriptCommand.HoldKey, "hold-key NAME SECONDS", 2),
         ["type"] = new(ScriptCommand.Type, "type TEXT", 1),
         ["focus"] = new(ScriptCommand.Focus, "focus on|off", 1),
         ["clock"] = new(ScriptCommand.Clock, "clock +SECONDS", 1),
@@ -81,6 +83,7 @@ public static class ScriptParser
             ScriptCommand.HoldObject => step with { Name = p.Name(0), Seconds = p.Duration(1, "SECONDS") },
             ScriptCommand.Wheel => step with { Delta = (float)p.Number(0, "DELTA") },
             ScriptCommand.Key => step with { Key = p.KeyName(0) },
+            ScriptCommand.HoldKey => step with { Key = p.KeyName(0), Seconds = p.Duration(1, "SECONDS") },
             ScriptCommand.Type => step with { Name = args[0] },
             ScriptCommand.Focus => step with { On = p.OnOff(0) },
             ScriptCommand.Clock => step with { Seconds = p.ClockJump(0) },

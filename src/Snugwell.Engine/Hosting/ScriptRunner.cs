@@ -140,6 +140,15 @@ public sealed class ScriptRunner
                 Injected?.Invoke(new ScriptInput(Frame, "key-up", Key: step.Key));
                 yield return null;
                 break;
+            case ScriptCommand.HoldKey:
+                _runtime.Input.InjectKey(step.Key, true);
+                Injected?.Invoke(new ScriptInput(Frame, "key-down", Key: step.Key));
+                yield return null;
+                foreach (var f in WaitFor(step.Seconds)) yield return f;
+                _runtime.Input.InjectKey(step.Key, false);
+                Injected?.Invoke(new ScriptInput(Frame, "key-up", Key: step.Key));
+                yield return null;
+                break;
             case ScriptCommand.Type:
                 _runtime.Input.InjectText(step.Name!);
                 yield return null;

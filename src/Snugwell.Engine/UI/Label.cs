@@ -24,6 +24,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float _linesWidth;
     private float _linesHeight;
     private ITextMeasurer? _linesMeasurer;
+    private float _linesScale = 1;
     private float _renderedSize;
 
     private bool _preferredWidthValid;
@@ -200,6 +201,10 @@ public sealed class Label : Graphic, ILayoutElement
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
 
+    /// <summary>The player's text size (<see cref="UISystem.TextScale"/>): under <see cref="BestFit"/> it raises the largest
+    /// size tried, so text grows where its box has room and never past it.</summary>
+    private float TextScale => GameObject?.Scene?.Runtime.UI.TextScale ?? 1f;
+
     private ITextMeasurer Measurer => GameObject?.Scene?.Runtime.TextMeasurer ?? FallbackMeasurer;
     private static readonly ITextMeasurer FallbackMeasurer = new ApproxTextMeasurer();
 
@@ -219,8 +224,10 @@ public sealed class Label : Graphic, ILayoutElement
     {
         var m = Measurer;
         var size = RectTransform.Size;
-        if (_linesValid && _linesMeasurer == m && _linesWidth == size.X && (!_bestFit || _linesHeight == size.Y)) return;
+        var scale = TextScale;
+        if (_linesValid && _linesMeasurer == m && _linesWidth == size.X && (!_bestFit || (_linesHeight == size.Y && _linesScale == scale))) return;
         _linesValid = true;
+        _linesScale = scale;
         _linesMeasurer = m;
         _linesWidth = size.X;
         _linesHeight = size.Y;
@@ -240,7 +247,7 @@ public sealed class Label : Graphic, ILayoutElement
     private int LargestFit(Vector2 size, ITextMeasurer m, bool wrap)
     {
         var lo = (int)MathF.Ceiling(MathF.Min(_minSize, _maxSize));
-        var hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize));
+        var hi = (int)MathF.Floor(MathF.Max(_minSize, _maxSize * TextScale));
         var best = lo;
         while (lo <= hi)
         {

@@ -62,6 +62,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public bool IsPointerInside => _pointerInside;
 
+    /// <summary>Whether the keyboard focus can land on it (<see cref="FocusNavigator"/>); off for touch shields and the like.</summary>
+    public bool Navigable { get; set; } = true;
+
+    public RectTransform? RectTransform => Transform as RectTransform;
+
     /// <summary>Interactable itself and not switched off by a canvas group above it.</summary>
     public bool IsInteractable()
     {
@@ -77,10 +82,15 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void Awake() => _targetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => RefreshLook();
+    protected internal override void OnEnable()
+    {
+        Runtime.UI.Focus.Register(this);
+        RefreshLook();
+    }
 
     protected internal override void OnDisable()
     {
+        Runtime.UI.Focus.Unregister(this);
         _pointerDown = false;
         _pointerInside = false;
         ClearLook();

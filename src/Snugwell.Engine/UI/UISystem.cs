@@ -25,7 +25,14 @@ public sealed class UISystem
     private long _groupsCheckedFrame = -1;
     private bool _rebuilding;
 
-    internal UISystem(GameRuntime runtime) => _runtime = runtime;
+    internal UISystem(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Focus = new FocusNavigator(runtime);
+    }
+
+    /// <summary>The keyboard focus over the controls.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -43,6 +50,16 @@ public sealed class UISystem
 
     /// <summary>The pointer's state as the last frame's events saw it.</summary>
     public PointerEventData Pointer => _pointer;
+
+    /// <summary>How much larger than built the player wants text: fitted labels try sizes up to their largest size times
+    /// this (1 = as built). They still shrink to fit their box, so a larger step never pushes text out of it.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Clamp(value, 0.5f, 2f);
+    }
+
+    private float _textScale = 1f;
 
     internal bool SuppressLayoutMarks { get; set; }
 
@@ -84,6 +101,7 @@ public sealed class UISystem
         RefreshCanvases();
         CheckLayoutGroups();
         RebuildDirtyLayouts();
+        Focus.Tick();
         var input = _runtime.Input;
         if (!input.MousePresent) return;
         var data = _pointer;

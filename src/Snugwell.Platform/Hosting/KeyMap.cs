@@ -27,6 +27,10 @@ public static class KeyMap
         for (var i = 0; i < 26; i++) pairs.Add((KeyboardKey.A + i, Key.A + i));
         for (var i = 0; i < 10; i++) pairs.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (var i = 0; i < 12; i++) pairs.Add((KeyboardKey.F1 + i, Key.F1 + i));
+        pairs.Add((KeyboardKey.Minus, Key.Minus));
+        pairs.Add((KeyboardKey.Equal, Key.Equal));
+        pairs.Add((KeyboardKey.KpSubtract, Key.KeypadMinus));
+        pairs.Add((KeyboardKey.KpAdd, Key.KeypadPlus));
         return pairs.ToArray();
     }
 }

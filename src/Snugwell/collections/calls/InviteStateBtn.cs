@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Content;
@@ -348,6 +349,12 @@ public sealed class InviteStateBtn : Component, IPointerDownHandler, IPointerUpH
 
     private IEnumerator Pulse(float low, float high)
     {
+        // Reduced motion: the held look (pressed in) or the idle one, standing still.
+        if (ComfortSetting.ReducedMotion)
+        {
+            btnRectTr.LocalScale = new Vector2(low < 0.9f ? low : high);
+            yield break;
+        }
         while (true)
         {
             yield return btnRectTr.DOScale(low, 0.3f);

@@ -2,6 +2,7 @@ using Snugwell.Dance.Scene;
 using Snugwell.Engine;
 using Snugwell.Frame.Scenes;
 using Snugwell.UI.Kit;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.Frame.Boot;
 
@@ -13,6 +14,8 @@ public static class SnugwellGame
     {
         var holder = GameFrame.Start(runtime, settings, services ?? GameServices.Desktop(settings, runtime));
         AddSceneSwitch(holder);
+        ComfortSetting.Instance.ApplyTo(runtime);
+        AddFocusRing(holder);
         art ??= ArtLoading.Ready;
         runtime.Scenes.Register(SceneNames.Splash, s => SplashSceneBuilder.Build(s, art));
         runtime.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
@@ -22,6 +25,19 @@ public static class SnugwellGame
         runtime.Scenes.LoadScene(SceneNames.Splash);
         return holder;
     }
+
+    /// <summary>The keyboard focus ring, above every screen of every scene.</summary>
+    private static void AddFocusRing(GameObject holder)
+    {
+        var canvas = UIFactory.CreateCanvas(holder.Scene, "FocusRingCanvas", 950);
+        canvas.Transform.SetParent(holder.Transform, worldPositionStays: false);
+        var ring = UiKit.Fill("FocusRing", canvas.Transform).GameObject.AddComponent<Image>();
+        UiKit.Skin(ring, FocusRingSprite, Palette.HeartPink);
+        ring.RaycastTarget = false;
+        ring.GameObject.AddComponent<FocusRing>();
+    }
+
+    public const string FocusRingSprite = "ui/focus_ring";
 
     private static void AddSceneSwitch(GameObject holder)
     {

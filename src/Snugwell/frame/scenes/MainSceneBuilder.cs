@@ -33,6 +33,7 @@ using Snugwell.UI.Motion;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
 using Snugwell.UI.Settings;
+using Snugwell.Room.Keys;
 using Snugwell.UI.Sound;
 using Snugwell.Online.Cloud;
 using Snugwell.Online.CloudSave;
@@ -180,9 +181,24 @@ public static class MainSceneBuilder
         setting.SetCloudHandlers(cloudSave.Download, cloudSave.Upload, () => CloudMgr.Instance is { IsAvailable: true });
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
-        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.OnClickedClose);
+        modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.CloseByBackKey);
         // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
-        watchMgr.inputBlockers.Add(() => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true);
+        Func<bool> covered = () => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true;
+        watchMgr.inputBlockers.Add(covered);
+        var keys = mgrObj.AddComponent<RoomKeys>();
+        keys.camera = cameraMgr;
+        keys.callBtn = callBtn;
+        keys.charMove = charMove;
+        keys.visitors = () => charMgr.curCharacters;
+        keys.openDeco = () =>
+        {
+            // As the button would: only while it is shown.
+            if (watchCanvas.buttons.GetValueOrDefault("Deco") is { IsActiveAndEnabled: true } deco) deco.OnClick.Invoke();
+        };
+        keys.isRoom = () => inGame.curSection == MainSection.watch && !covered() && !HoverUIMgr.Instance.hovered;
+        // The back key does nothing of its own in the decoration: there it closes what the close buttons close.
+        keys.decoBack = () => inGame.curSection != MainSection.deco || covered() ? null
+            : decoMgr.decoInteriorCanvas is { IsShown: true } strip ? strip.OnClickedClose : decoMgr.OnClickedCloseMain;
         if (User.Instance is { isTestMode: true }) watchCanvas.SetHandler("SkipTime", leftWealth.SkipTime);
 
         // Hide interface: both canvases go together.

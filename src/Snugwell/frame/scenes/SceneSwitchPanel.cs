@@ -1,8 +1,10 @@
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.Frame.Scenes;
 
-/// <summary>The fade between scenes: covers the screen, lets the caller change scene, then uncovers it.</summary>
+/// <summary>The fade between scenes: covers the screen, lets the caller change scene, then uncovers it; under reduced
+/// motion a cut instead.</summary>
 public sealed class SceneSwitchPanel : Component
 {
     public const float FadeSeconds = 1f;
@@ -14,7 +16,7 @@ public sealed class SceneSwitchPanel : Component
     public void Play(Action? mCallback, Action? eCallback)
     {
         GameObject.SetActive(true);
-        if (bgImgs.Count == 0)
+        if (bgImgs.Count == 0 || ComfortSetting.ReducedMotion)
         {
             mCallback?.Invoke();
             eCallback?.Invoke();

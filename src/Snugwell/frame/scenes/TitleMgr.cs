@@ -1,5 +1,6 @@
 using System.Collections;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Record;
@@ -129,9 +130,11 @@ public sealed class TitleMgr : Component
 
         step = "touch to start";
         touchToStartObj?.SetActive(true);
-        touchToStartObj?.GetComponent<Label>()?.DOFade(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        if (!ComfortSetting.ReducedMotion) touchToStartObj?.GetComponent<Label>()?.DOFade(0.35f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         yield return null;
-        while (!(Input.TouchCount > 0 || Input.GetMouseButtonDown(0) || (User.Instance?.isTestMode ?? false)))
+        // Enter or Space start as a touch does, for a player on the keyboard.
+        while (!(Input.TouchCount > 0 || Input.GetMouseButtonDown(0) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)
+                 || (User.Instance?.isTestMode ?? false)))
             yield return null;
         step = "opening main";
         Runtime.Scenes.LoadScene(SceneNames.Main);

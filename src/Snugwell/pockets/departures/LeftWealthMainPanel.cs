@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 using Snugwell.Frame.Record;
 using Snugwell.Pockets.Wealth;
 using Snugwell.Room.Effects;
@@ -107,6 +108,7 @@ public sealed class LeftWealthMainPanel : Component
         if (badgeTr == null) return;
         badgeTr.DOKill();
         badgeTr.LocalScale = Vector2.One;
+        if (ComfortSetting.ReducedMotion) return;
         badgeTr.DOScale(1.1f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
     }
 

@@ -29,6 +29,8 @@ public sealed class CharMoveMgr : Component
     public CharacterMgr charMgr = null!;
     public Coroutine? dragChar;
     public bool draggingChar;
+    /// <summary>The held visitor is carried with the keys, not a finger: no release of the pointer drops it.</summary>
+    public bool carriedByKeys;
     public Character? targetChar;
     public InteriorInteract? curTargetInteract;
     public Coroutine? moveCameraCor;
@@ -65,6 +67,7 @@ public sealed class CharMoveMgr : Component
     {
         // A finger gone without a release this loop saw (cancelled, or lifted while input was held back) chose no point:
         // the visitor goes back to its own rather than staying in the air.
+        if (carriedByKeys) return;
         if (draggingChar && Input.TouchCount == 0 && !Input.GetMouseButton(0))
         {
             curTargetInteract?.StopTargetEffect();
@@ -106,7 +109,13 @@ public sealed class CharMoveMgr : Component
         if (draggingChar) return;
         Runtime.Physics.OverlapPointAll(wPos, _hits, Character.CharacterTag);
         var character = _hits.Select(h => h.GameObject.GetComponentInParent<Character>()).FirstOrDefault(c => c != null);
-        if (character == null) return;
+        if (character != null) PickUp(character, wPos);
+    }
+
+    /// <summary>Picks up <paramref name="character"/> as if touched at <paramref name="wPos"/>.</summary>
+    public void PickUp(Character character, Vector2 wPos)
+    {
+        if (draggingChar) return;
         targetChar = character;
         SoundMgr.Instance?.PlayEffect(SoundEffectName.click);
         // Off its anchor, so that furniture animations no longer carry it.
@@ -140,6 +149,7 @@ public sealed class CharMoveMgr : Component
     {
         StopCoroutine(moveCameraCor);
         moveCameraCor = null;
+        carriedByKeys = false;
         if (targetChar is not { } held) return;
         // A visitor taken out of the pocket meanwhile (its stay settled, the pocket set up again) is seated nowhere.
         if (charMgr.curCharacters.Contains(held)) Seat(held, curTargetInteract);

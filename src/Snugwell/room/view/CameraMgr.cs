@@ -4,6 +4,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Main;
 using Snugwell.Pockets.Model;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.Room.View;
 
@@ -11,7 +12,7 @@ namespace Snugwell.Room.View;
 /// <remarks>Sizes are orthographic half-heights in world units. The zoom range follows the screen's aspect, so a tall
 /// phone sees as much of the room across as a squarer one; it is worked out again whenever the window changes size,
 /// and capped so that the widest view is never wider than the room nor leaves the backdrop. Every operation leaves the
-/// view inside the limits.</remarks>
+/// view inside the limits. Under reduced motion every scripted zoom and flight is a cut: the view is at its end at once.</remarks>
 public sealed class CameraMgr : Component, IWatchCamera
 {
     /// <summary>How far the opening move and the standard framings sit below the starting position.</summary>
@@ -133,6 +134,13 @@ public sealed class CameraMgr : Component, IWatchCamera
     {
         initCamara = false;
         _opening = true;
+        if (Cuts)
+        {
+            mainCameraTr.Position -= new Vector2(0, FRAMING_DROP);
+            Size = STANDARD_ORTH_SIZE;
+            FinishOpening();
+            return;
+        }
         mainCameraTr.DOMove(mainCameraTr.Position - new Vector2(0, FRAMING_DROP), OPENING_SECONDS);
         SizeTween(STANDARD_ORTH_SIZE, OPENING_SECONDS).OnComplete(FinishOpening);
     }
@@ -155,6 +163,12 @@ public sealed class CameraMgr : Component, IWatchCamera
         StopFlight();
         KillTweens();
         var (framing, size) = Framing();
+        if (Cuts)
+        {
+            Cut(framing, size);
+            complete?.Invoke();
+            return;
+        }
         mainCameraTr.DOMove(framing, sec);
         SizeTween(size, sec).OnComplete(complete);
     }
@@ -220,6 +234,13 @@ public sealed class CameraMgr : Component, IWatchCamera
         _dragging = false;
     }
 
+    /// <summary>Moves the view by <paramref name="delta"/> world units (the keyboard's pan), staying inside the limits.</summary>
+    public void Pan(Vector2 delta)
+    {
+        if (!initCamara || isMoveing) return;
+        mainCameraTr.Position = Inside(mainCameraTr.Position + delta, Size);
+    }
+
     /// <summary>Two-finger pinch: spreading the fingers zooms in.</summary>
     public void Zoom()
     {
@@ -269,6 +290,12 @@ public sealed class CameraMgr : Component, IWatchCamera
     // Both ends inside the limits, and the size and the position move together: the view stays inside all the way.
     private void ZoomAndMove(Vector2 pos, float size, float sec, Action? complete)
     {
+        if (Cuts)
+        {
+            Cut(pos, size);
+            complete?.Invoke();
+            return;
+        }
         mainCameraTr.DOMove(Inside(pos, size), sec);
         SizeTween(size, sec).OnComplete(() =>
         {
@@ -283,6 +310,12 @@ public sealed class CameraMgr : Component, IWatchCamera
         KillTweens();
         StopCoroutine(cameraMoveCor);
         cameraMoveCor = null;
+        if (Cuts)
+        {
+            isMoveing = false;
+            Cut(pos, zoom);
+            return;
+        }
         isMoveing = true;
         _flightZoom = SizeTween(zoom, sec);
         _flightZoomTarget = zoom;
@@ -365,6 +398,15 @@ public sealed class CameraMgr : Component, IWatchCamera
         static float Axis(float v, float half, float low, float high) =>
             high - low <= 2 * half ? (low + high) / 2 : Math.Clamp(v, low + half, high - half);
         return new Vector2(Axis(p.X, half.X, leftLimit, rightLimit), Axis(p.Y, half.Y, bottomLimit, topLimit));
+    }
+
+    private static bool Cuts => ComfortSetting.ReducedMotion;
+
+    /// <summary>A flight's end without the flight: the zoom, then the nearest view to the target inside the limits.</summary>
+    private void Cut(Vector2 pos, float size)
+    {
+        Size = Math.Clamp(size, MIN_ORTH_SIZE, MAX_ORTH_SIZE);
+        mainCameraTr.Position = Inside(pos, Size);
     }
 
     /// <summary>Half the view in world units.</summary>

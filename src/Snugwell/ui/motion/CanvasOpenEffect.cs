@@ -1,9 +1,11 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.UI.Motion;
 
-/// <summary>Every time its panel is shown: the backdrop fades in and the panel body swells slightly past full size and settles.</summary>
+/// <summary>Every time its panel is shown: the backdrop fades in and the panel body swells slightly past full size and
+/// settles; under reduced motion both are at their end at once.</summary>
 public sealed class CanvasOpenEffect : Component
 {
     public const float BgAlpha = 0.6f;
@@ -25,13 +27,16 @@ public sealed class CanvasOpenEffect : Component
     private void Play()
     {
         Stop();
+        var cut = ComfortSetting.ReducedMotion;
         foreach (var img in canvasBgImgs)
         {
             if (img == null || img.IsDestroyed) continue;
+            if (cut) { img.Color = img.Color.WithAlpha(BgAlpha); continue; }
             img.Color = img.Color.WithAlpha(0f);
             _tweens.Add(img.DOFade(BgAlpha, midTargetSec));
         }
         if (panelTr?.GameObject is not { IsDestroyed: false }) return;
+        if (cut) { panelTr.LocalScale = Vector2.One; return; }
         panelTr.LocalScale = new Vector2(startScale);
         var open = Runtime.Tweens.CreateSequence(panelTr.GameObject, panelTr)
             .Append(panelTr.DOScale(midTargetScale, midTargetSec).SetEase(Ease.InCubic))

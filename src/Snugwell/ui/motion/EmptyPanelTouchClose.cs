@@ -20,6 +20,8 @@ public sealed class EmptyPanelTouchClose : Component
             // A shield that flashed when touched would look like a control.
             button.Transition = SelectionTransition.None;
         }
+        // Not a control: the keyboard focus passes it by.
+        button.Navigable = false;
         Button = button;
     }
 }

@@ -20,6 +20,8 @@ public sealed class SpriteAnimation : MotionComponent
 
     private Coroutine? _play;
 
+    protected override bool IsMotion => false;
+
     protected override void Begin()
     {
         spriteRdr ??= GetComponent<SpriteRenderer>() ?? (ISpriteTarget?)GetComponent<Image>();

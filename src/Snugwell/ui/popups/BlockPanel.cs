@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 using Snugwell.UI.Kit;
 using Snugwell.UI.Reddots;
 
@@ -27,6 +28,8 @@ public sealed class BlockPanel : PopUpPanel
         {
             var dot = _dots[i];
             dot.DOKill();
+            // Still dots say "busy" as well as bouncing ones.
+            if (ComfortSetting.ReducedMotion) { dot.LocalScale = Vector2.One; continue; }
             dot.LocalScale = new Vector2(0.6f);
             dot.DOScale(1.15f, 0.36f).SetDelay(0.12f * i).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.UI.Settings;
 using Snugwell.UI.Kit;
 
 namespace Snugwell.UI.Popups;
@@ -78,6 +79,14 @@ public static class PopUpView
     public static void Open(Transform box, Graphic? cover)
     {
         box.DOKill();
+        if (ComfortSetting.ReducedMotion)
+        {
+            // A cut: the box and its cover at once.
+            box.LocalScale = Vector2.One;
+            cover?.DOKill();
+            if (cover != null) cover.Color = cover.Color.WithAlpha(Palette.Dim.A);
+            return;
+        }
         box.LocalScale = Vector2.Zero;
         // A tween runs from the frame after it was made, so the box shows its new text first at scale 0.
         box.DOScale(1f, 0.2f).SetEase(Ease.OutQuart).SetUpdate(true);

@@ -8,13 +8,15 @@ using Snugwell.UI.Text;
 
 namespace Snugwell.UI.Settings;
 
-/// <summary>The settings panel: the three sound switches, the language row, the saved games, the consent and cloud buttons and close.</summary>
+/// <summary>The settings panel: the three sound switches, the language row, the saved games, the comfort page, the consent
+/// and cloud buttons and close.</summary>
 /// <remarks>The consent and cloud buttons stay hidden until their features hand over what the buttons run
 /// (<see cref="SetConsentHandler"/>, <see cref="SetCloudHandlers"/>).</remarks>
 public sealed class SettingMainPanel : Component
 {
     public LanguageMainPanel? languageMainPanel;
     public SavedGamesPanel? savedGamesPanel;
+    public ComfortPanel? comfortPanel;
     public Label? languageText;
     public GameObject? effectSoundOnObj;
     public GameObject? effectSoundOffObj;
@@ -67,7 +69,11 @@ public sealed class SettingMainPanel : Component
 
     public void ActivePanel(bool show)
     {
-        if (!show) savedGamesPanel?.GameObject.SetActive(false);
+        if (!show)
+        {
+            savedGamesPanel?.GameObject.SetActive(false);
+            comfortPanel?.GameObject.SetActive(false);
+        }
         GameObject.SetActive(show);
     }
 
@@ -188,6 +194,21 @@ public sealed class SettingMainPanel : Component
     {
         UiSounds.Click();
         savedGamesPanel?.OpenPanel();
+    }
+
+    public void OnClickedComfort()
+    {
+        UiSounds.Click();
+        comfortPanel?.OpenPanel();
+    }
+
+    /// <summary>The back key: the page open on top of the settings goes first, then the settings.</summary>
+    public void CloseByBackKey()
+    {
+        if (comfortPanel is { IsDestroyed: false, IsShown: true }) comfortPanel.CloseTop();
+        else if (savedGamesPanel is { IsDestroyed: false } saved && saved.GameObject.ActiveSelf) saved.ClosePanel();
+        else if (languageMainPanel is { IsDestroyed: false } selection && selection.GameObject.ActiveSelf) DropLanguageChoice();
+        else OnClickedClose();
     }
 
     public void OnClickedCheckPermission() => _forcePermission?.Invoke(IgnoreResult);

@@ -11,9 +11,10 @@ namespace Snugwell.UI.Settings;
 public static class SettingPanelBuilder
 {
     public const float PanelWidth = 920;
-    public static readonly Vector2 RowSize = new(820, 150);
-    public static readonly Vector2 PairRowSize = new(820, 124);
-    public static readonly Vector2 PairButtonSize = new(400, 124);
+    // Seven rows, two pairs and close fit under the banner at 16:9.
+    public static readonly Vector2 RowSize = new(820, 132);
+    public static readonly Vector2 PairRowSize = new(820, 112);
+    public static readonly Vector2 PairButtonSize = new(400, 112);
     public static readonly Vector2 CloseSize = new(380, 130);
     public static readonly Vector2 SwitchSize = new(180, 104);
 
@@ -29,6 +30,7 @@ public static class SettingPanelBuilder
     public const string TapCallIcon = "ui/icon_tap_call";
     public const string SavedGamesIcon = "ui/icon_saved_games";
     public const string ArrowSprite = "ui/arrow_right";
+    public const string ComfortIcon = "ui/icon_comfort";
 
     public static SettingMgr Build(Transform canvas)
     {
@@ -51,10 +53,12 @@ public static class SettingPanelBuilder
         var language = Row("Language", panel, LanguageIcon, "word_language", main.OnClickedLanguage, labelRight: 410);
         main.languageText = UiKit.Text("LanguageText", language, null, 46, Palette.HeartPink, Alignment.MiddleRight, bold: true);
         Place(main.languageText.RectTransform, new Vector2(1, 0.5f), new Vector2(-84, -4), new Vector2(320, 110));
-        UiKit.Picture("Arrow", language, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
+        Arrow(language);
 
         var saved = Row("SavedGames", panel, SavedGamesIcon, "word_saved_games", main.OnClickedSavedGames, labelRight: 110);
-        UiKit.Picture("Arrow", saved, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
+        Arrow(saved);
+        var comfort = Row("Comfort", panel, ComfortIcon, "word_comfort", main.OnClickedComfort, labelRight: 110);
+        Arrow(comfort);
 
         var consent = PairRow("ConsentRow", panel);
         main.consentRow = consent.GameObject;
@@ -74,6 +78,7 @@ public static class SettingPanelBuilder
         // Built after the settings, so it draws above them.
         main.languageMainPanel = LanguageMainPanel.Build(root);
         main.savedGamesPanel = SavedGamesPanelBuilder.Build(root);
+        main.comfortPanel = ComfortPanelBuilder.Build(root);
 
         mgr.mainPanel = main;
         mgr.InitMgr();
@@ -86,9 +91,9 @@ public static class SettingPanelBuilder
     {
         shield = UiKit.Dim(root, nameof(EmptyPanelTouchClose));
         shield.GameObject.AddComponent<EmptyPanelTouchClose>();
-        var panel = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 48, 64), 22);
+        var panel = UiKit.ColumnPanel("Panel", root, PanelWidth, new Padding(50, 50, 40, 56), 16);
         var title = UiKit.Text("Title", panel.Transform, titleKey, 64, bold: true);
-        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 110);
+        title.RectTransform.SizeDelta = new Vector2(RowSize.X, 100);
         return panel;
     }
 
@@ -101,7 +106,7 @@ public static class SettingPanelBuilder
     }
 
     /// <summary>A card that is one button: icon, label and whatever the caller puts on its right.</summary>
-    private static RectTransform Row(string name, Image panel, string icon, string labelKey, Action onClick, float labelRight = 240)
+    internal static RectTransform Row(string name, Image panel, string icon, string labelKey, Action onClick, float labelRight = 240)
     {
         var bg = UiKit.Panel(name, panel.Transform, new Vector2(0.5f, 0f), Vector2.Zero, RowSize);
         bg.Color = CardColor;
@@ -120,8 +125,12 @@ public static class SettingPanelBuilder
         return bg.RectTransform;
     }
 
+    /// <summary>The arrow at a row's right end that says it opens a page of its own.</summary>
+    internal static void Arrow(RectTransform row) =>
+        UiKit.Picture("Arrow", row, ArrowSprite, new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(36, 48)).RaycastTarget = false;
+
     /// <summary>The on and off pictures of a row's switch, at its right end.</summary>
-    private static (GameObject on, GameObject off) Switch(RectTransform row)
+    internal static (GameObject on, GameObject off) Switch(RectTransform row)
     {
         var on = UiKit.Picture("On", row, SwitchOnSprite, new Vector2(1, 0.5f), new Vector2(-28, -2), SwitchSize);
         var off = UiKit.Picture("Off", row, SwitchOffSprite, new Vector2(1, 0.5f), new Vector2(-28, -2), SwitchSize);

@@ -3,6 +3,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Main;
 using Snugwell.Pockets.Model;
 using Snugwell.Room.View;
+using Snugwell.UI.Settings;
 
 namespace Snugwell.Tests.Room.View;
 
@@ -264,6 +265,37 @@ public sealed class CameraMgrTests : IDisposable
     }
 
     public static TheoryData<string> Interruptions => ["MoveTo", "FocusZoom", "SetMinZoom", "SetStandardZoom", "StopMove"];
+
+    public static TheoryData<string> Flights => ["Opening", "MoveTo", "FocusZoom", "SetMinZoom", "SetStandardZoom", "FramePocket"];
+
+    [Theory]
+    [MemberData(nameof(Flights))]
+    public void UnderReducedMotionNoFlightStartsTheViewCutsToItsEnd(string flight)
+    {
+        if (flight != "Opening") Open();
+        ComfortSetting.Instance.SetReducedMotion(true);
+        var done = false;
+        switch (flight)
+        {
+            case "Opening": _cam.InitCamera(); done = true; break;
+            case "MoveTo": _cam.MoveTo(new Vector2(3, 7), 4.5f, 1f, null); done = true; break;
+            case "FocusZoom": _cam.FocusZoom(new Vector2(2, 5), () => done = true, 0.75f); break;
+            case "SetMinZoom": _cam.SetMinZoom(() => done = true, 0.5f); break;
+            case "SetStandardZoom": _cam.FocusZoom(new Vector2(2, 5), null, 0.3f); _cam.SetStandardZoom(() => done = true, 0.5f); break;
+            default: _cam.FramePocket(1f, () => done = true); break;
+        }
+        var tweens = _f.Host.Runtime.Tweens;
+        Assert.True(done, "the flight's end was not reached at once");
+        Assert.False(_cam.isMoveing);
+        Assert.False(tweens.IsTweening(_camera) || tweens.IsTweening(_cam.Transform), "a tween still moves the camera");
+        Assert.True(_cam.initCamara);
+        var (pos, size) = (Pos, Size);
+        _f.Host.Advance(1);
+        Assert.Equal((pos, size), (Pos, Size));
+        AssertInside();
+        if (flight is "FocusZoom") Assert.Equal(_cam.FOCUS_ZOOM_ORTH_SIZE, Size, 3);
+        if (flight is "MoveTo") Assert.Equal(4.5f, Size, 3);
+    }
 
     [Theory]
     [MemberData(nameof(Interruptions))]

@@ -8,6 +8,7 @@ using Snugwell.Pockets.Wealth;
 using Snugwell.Shop;
 using Snugwell.UI.Kit;
 using Snugwell.UI.Popups;
+using Snugwell.UI.Settings;
 using Snugwell.UI.Text;
 
 namespace Snugwell.Tests.UI.Text;
@@ -26,13 +27,18 @@ public partial class TextLayoutTests
     [GeneratedRegex(@"\{\d\}")]
     private static partial Regex Placeholder();
 
-    [Fact]
-    public void EveryKeyFitsEveryLabelItIsShownInInEveryLanguage()
+    /// <param name="textStep">The player's text size, as stored before the game starts.</param>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void EveryKeyFitsEveryLabelItIsShownInInEveryLanguage(int textStep)
     {
         using var f = new GameHostFixture(testMode: true, startHolder: false);
         var text = new SkiaText();
         f.Host.Runtime.TextMeasurer = text;
+        f.Store.SetInt(ComfortSetting.TEXT_SIZE_STEP, textStep);
         SnugwellGame.Start(f.Host.Runtime, f.Settings);
+        Assert.Equal(ComfortSetting.TextScales[textStep], f.Host.Runtime.UI.TextScale);
         Assert.True(f.Host.StepUntil(() => InGameMgr.Instance != null, 600));
         f.Host.Step(3);
         var loader = TextLoader.Instance;
