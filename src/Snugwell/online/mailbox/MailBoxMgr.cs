@@ -2,6 +2,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Clock;
 using Snugwell.Frame.Store;
+using Snugwell.Online.Cloud;
 using Snugwell.UI.Popups;
 using Snugwell.UI.Reddots;
 
@@ -34,6 +35,7 @@ public sealed class MailBoxMgr : Component
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        NoticeDB.NoticesLoaded -= AddNotices;
     }
 
     protected override void Start() => InitMgr();
@@ -44,7 +46,12 @@ public sealed class MailBoxMgr : Component
         if (_initialised) return;
         _initialised = true;
         AddMailList(Stored.Load());
+        NoticeDB.NoticesLoaded -= AddNotices;
+        NoticeDB.NoticesLoaded += AddNotices;
     }
+
+    /// <summary>The operator's notices read at start: added like the stored mails (none held twice, none expired).</summary>
+    public void AddNotices(IReadOnlyList<NoticeMail> notices) => AddMailList(notices.Select(MailDataJson.FromNotice));
 
     /// <summary>Parses the stored form; an empty text is an empty list, an unreadable one too (with a log line).</summary>
     public List<MailData> LoadMailData(string json)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Snugwell.Frame.Store;
+using Snugwell.Online.Cloud;
 
 namespace Snugwell.Online.Mailbox;
 
@@ -35,6 +36,21 @@ public static class MailDataJson
         value = StrictJson.String(o, "value", at),
         checkMail = OptionalBool(o, "checkMail", at),
         expiration = Optional(o, "expiration", at),
+    };
+
+    /// <summary>A notice as the cloud's notice list holds it (its kinds were checked by name when it was read).</summary>
+    public static MailData FromNotice(NoticeMail n) => new()
+    {
+        type = System.Enum.Parse<MailType>(n.type),
+        key = n.key,
+        getDateTime = n.getDateTime,
+        from = n.from,
+        title = n.title,
+        contents = n.contents,
+        itemType = System.Enum.Parse<MailItemType>(n.itemType),
+        value = n.value,
+        checkMail = n.checkMail,
+        expiration = n.expiration,
     };
 
     /// <summary>A list in the stored form; a text that is not one gives the reason.</summary>

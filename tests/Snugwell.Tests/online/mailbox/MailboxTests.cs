@@ -41,6 +41,27 @@ public sealed class MailboxTests : IDisposable
     }
 
     [Fact]
+    public void TheOperatorsNoticesJoinTheMailboxOnceAndAReceivedOneIsNotGivenAgain()
+    {
+        var notice = new Snugwell.Online.Cloud.NoticeMail("notice", "n-hello", TimeMgr.DateTimeToString(Now), "", "Hello", "A gift from us",
+            "heart", "30", false, "");
+        Box.AddNotices([notice]);
+        Box.AddNotices([notice]);
+        Assert.Single(Box.mailList);
+        var hearts = Game.User.userData.heart;
+        Box.OpenMail();
+        Shown.Single().OnClickedReceive();
+        Assert.Equal(hearts + 30, Game.User.userData.heart);
+
+        // The next start reads the mailbox back, then the same notice from the server: it is held (read), so nothing comes.
+        Box.mailList.Clear();
+        Box.AddMailList(Box.LoadMailData(Game.Store.GetStr(Box.MAIL_STATE_IDX, "")));
+        Box.AddNotices([notice]);
+        Box.OpenMail();
+        Assert.Empty(Shown);
+    }
+
+    [Fact]
     public void AnExpiredMailIsNeverAddedAndOneThatExpiresInTheListGoesWhenTheMailboxOpens()
     {
         Assert.False(Box.AddMail(Mail("old", MailType.notification, expiresInHours: -1)));
