@@ -70,8 +70,10 @@ public static class TutorialOverlayBuilder
         panel.charImg = UiKit.Picture("Nibbet", boxRect, NibbetSprite, new Vector2(0.08f, 0), new Vector2(0, -10), new Vector2(190, 190));
         panel.charImg.RectTransform.Pivot = new Vector2(0.5f, 1);
         panel.charImg.RaycastTarget = false;
-        UiKit.PinkButton("TutorialSkip", rect, "word_skip_tutorial", top ? new Vector2(1, 1) : new Vector2(1, 0),
-            top ? new Vector2(-30, -40) : new Vector2(-30, 230), new Vector2(220, 100)).OnClick.AddListener(onSkip);
+        // Above the box's right end for the lower box, under it for the upper one: clear of the counters and the text.
+        UiKit.PinkButton("TutorialSkip", boxRect, "word_skip_tutorial", top ? new Vector2(1, 1) : new Vector2(1, 0),
+            top ? new Vector2(-10, 16) : new Vector2(-10, -16), new Vector2(220, 96), top ? new Vector2(1, 0) : new Vector2(1, 1))
+            .OnClick.AddListener(onSkip);
         return panel;
     }
 
