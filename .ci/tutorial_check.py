@@ -29,6 +29,7 @@ def overlap(a, b):
 
 failed = False
 for dump, panel, target in [("tutorial-02.json", "LongTouchTutorialPanel", "WatchCanvas/CallGroup/InviteStateBtn"),
+                            ("tutorial-07.json", "TouchPointerWithTextPnael", "/GetHeartAdBtn"),
                             ("tutorial-09.json", "TouchPointTutorialPanel", "WatchCanvas/Deco"),
                             ("tutorial-19.json", "TouchPointTutorialPanel", "WatchCanvas/MiniGame")]:
     n = load(dump)

@@ -44,6 +44,9 @@ public interface ITutorialGame
     /// <summary>Opens the left-wealth panel; false when nothing was left (the callback then never runs).</summary>
     bool OpenLeftWealth(List<OfflineInfo> infos, Action? closed);
 
+    /// <summary>Collects the open left-wealth panel twice over, as a completed advert would.</summary>
+    void CollectLeftWealthTwice();
+
     /// <summary>A made-up departure of one Nibbet leaving <paramref name="count"/> hearts or stars.</summary>
     OfflineInfo Departure(string charKey, Pockets.Wealth.Currency currency, int count);
 

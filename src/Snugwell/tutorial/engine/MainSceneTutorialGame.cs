@@ -95,6 +95,8 @@ public sealed class MainSceneTutorialGame(InGameMgr inGame, Scene scene) : ITuto
         return true;
     }
 
+    public void CollectLeftWealthTwice() => inGame.heartMgr.leftWealthMainPanel.CollectTwiceFree();
+
     public OfflineInfo Departure(string charKey, Currency currency, int count) => new()
     {
         leftWealthInfos = [new OfflineLeftWealthInfo { charKey = charKey, currency = currency, count = count }],

@@ -94,6 +94,12 @@ public static class TutorialLayout
             case nameof(OpenLeftWealthTutorialStep):
                 obj.AddComponent<OpenLeftWealthTutorialStep>().leftWealthDatas = LeftWealth(s);
                 return true;
+            case nameof(TwiceWealthTutorialStep):
+                var twice = obj.AddComponent<TwiceWealthTutorialStep>();
+                if (target.Length > 0) twice.targetName = target;
+                twice.tPointData = twice.tPointData with { textKey = Str(s, "textKey") };
+                twice.leftWealthDatas = LeftWealth(s);
+                return true;
             case nameof(LeftNibbetTutorialStep): obj.AddComponent<LeftNibbetTutorialStep>(); return true;
             case nameof(ImmediatelyLeftFriendsTutorialStep): obj.AddComponent<ImmediatelyLeftFriendsTutorialStep>(); return true;
             case nameof(CallNibbetTutorialStep): obj.AddComponent<CallNibbetTutorialStep>(); return true;

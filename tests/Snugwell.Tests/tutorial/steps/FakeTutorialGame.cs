@@ -42,6 +42,8 @@ public sealed class FakeTutorialGame : ITutorialGame
         return true;
     }
 
+    public void CollectLeftWealthTwice() => done.Add("collected twice");
+
     public OfflineInfo Departure(string charKey, Currency currency, int count) => new()
     {
         leftWealthInfos = [new OfflineLeftWealthInfo { charKey = charKey, currency = currency, count = count }],

@@ -217,6 +217,19 @@ public sealed class TutorialStepTests : IDisposable
         Assert.True(Ended);
     }
 
+    [Fact]
+    public void DoublingOpensItsDeparturesAndCollectsTwiceOnlyOnNext()
+    {
+        Play("""{ "step": "TwiceWealthTutorialStep", "textKey": "tutorial_1_7", "leftWealth": [{ "charKey": "char_cat", "currency": "heart", "price": 20 }] }""");
+        Advance(1);
+        Assert.False(Ended);
+        Assert.Equal(["left wealth 20"], _game.done);
+        _v.Game.Host.TapObject("TouchPointerWithTextPnael/SpeechBox/TutorialNext");
+        _v.Game.Host.Step(2);
+        Assert.True(Ended);
+        Assert.Equal(["left wealth 20", "collected twice"], _game.done);
+    }
+
     [Theory]
     [InlineData("CallNibbetTutorialStep", "fill pocket")]
     [InlineData("PushNotificationTutorialStep", "notification in 10")]
