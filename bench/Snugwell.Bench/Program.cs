@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Running;
 using Snugwell.Bench;
 
-// usage: Snugwell.Bench [frames|update|departures|all]   (window rows need a display: run under xvfb-run)
+// usage: Snugwell.Bench [frames|update|departures|memory|all]   (window rows need a display: run under xvfb-run)
 //        Snugwell.Bench cloud [CLIENTS [ROUNDS]]          (SQLite, and PostgreSQL when SNUGWELL_TEST_POSTGRES is set;
 //                                                          exits 1 when a record was lost or mixed up)
+if (args is ["child", ..]) return MemoryTable.RunChild(args);
 var mode = args.Length > 0 ? args[0] : "frames";
 if (mode == "cloud")
 {
@@ -18,4 +19,6 @@ if (mode is "frames" or "all")
     FrameTable.Print(frames: 300);
 if (mode is "departures" or "all")
     DepartureBench.Print(trials: 9);
+if (mode is "memory" or "all")
+    MemoryTable.Print(startTrials: 3);
 return 0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Snugwell.Desktop;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Record;
@@ -41,20 +42,24 @@ public static class WindowFrames
             Console.WriteLine($"{n,7} | {bare} | {ours} | {floor} | {ratio,5:0.00}");
         }
 
-        var (main, quads, visitors, captured) = MainScene(host, atlas, frames);
+        var (main, quads, visitors, replay) = MainScene(host, frames);
         var mainFloor = RaylibFloor.Run(pageTexture, sources, quads, frames, 7);
-        var replay = RaylibFloor.Replay(captured, frames);
         Console.WriteLine($"furnished main scene with {visitors} visitors in the window (update + draw): {main}, {quads} quads; raylib floor for as many small sprites: {mainFloor}; the same quads drawn straight: {replay}; bare loop {bare}");
     }
 
-    private static (FrameStats, int, int, DrawQuad[]) MainScene(RaylibWindowHost host, SvgAtlas atlas, int frames)
+    private static (FrameStats, int, int, FrameStats) MainScene(RaylibWindowHost host, int frames)
     {
         var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
         Singletons.ResetAll();
         var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
         var settings = new GameSettings { DataDir = data, TestMode = true };
-        host.Renderer!.UploadAtlas(atlas, runtime.Sprites);
-        SnugwellGame.Start(runtime, settings);
+        // The art arrives the game's way, a group at a time as it is drawn.
+        var artFolder = Path.Combine(settings.ContentDir, "Art");
+        SvgSpriteIndex.Fill(runtime.Sprites, artFolder);
+        var loading = new ArtLoading();
+        using var art = new DesktopArt(runtime.Sprites, host.Renderer!, host.Screen, artFolder,
+            Path.Combine(Path.GetTempPath(), "snugwell-bench-cache"), loading, runtime.Log);
+        SnugwellGame.Start(runtime, settings, art: loading);
         runtime.Time.TargetFrameRate = 0;
         var render = new RenderSystem();
         var times = new List<double>(frames);
@@ -65,6 +70,7 @@ public static class WindowFrames
         host.AfterDraw = (_, _) => { };
         host.BeforeStep = rt =>
         {
+            art.BeforeStep(rt);
             rt.Time.TargetFrameRate = 0;
             frame++;
             if (phase == 0 && User.Instance?.userData.lastLogin is { Length: > 0 })
@@ -84,12 +90,13 @@ public static class WindowFrames
             }
             if (frame > 5000) rt.Quit();
         };
-        host.Run(runtime, render.BuildFrame);
+        host.Run(runtime, rt => art.Frame(rt, render.BuildFrame));
         var quads = render.List.Quads.Count;
-        var captured = render.List.Quads.ToArray();
+        // Replayed while the art it points at is still uploaded.
+        var replay = RaylibFloor.Replay(render.List.Quads.ToArray(), frames);
         Singletons.ResetAll();
         try { Directory.Delete(data, true); } catch (IOException) { }
-        return (FrameStats.From(times), quads, visitors, captured);
+        return (FrameStats.From(times), quads, visitors, replay);
     }
 
     private static FrameStats Ours(RaylibWindowHost host, List<Sprite> sprites, int count, int frames)

@@ -46,11 +46,13 @@ public static class DesktopGame
         runtime.Audio = audio;
 
         var settings = SettingsOf(options);
-        // Every sprite exists by name from the start, without pixels, so whatever is built before the art is
-        // rasterised (the persistent pop-ups) shows it as soon as it is uploaded.
-        SvgSpriteIndex.Fill(runtime.Sprites, Path.Combine(settings.ContentDir, "Art"));
+        // Every sprite exists by name from the start, without pixels, so whatever is built before its art is
+        // loaded shows it as soon as it is uploaded.
+        var artFolder = Path.Combine(settings.ContentDir, "Art");
+        SvgSpriteIndex.Fill(runtime.Sprites, artFolder);
         var art = new ArtLoading();
-        var artTask = StartArt(settings, host.Screen, art, runtime.Log);
+        using var desktopArt = new DesktopArt(runtime.Sprites, host.Renderer!, host.Screen, artFolder,
+            Path.Combine(settings.DataDir, "cache"), art, runtime.Log);
         var services = GameServices.Desktop(settings, runtime);
         // Before anything else: the reminders left to the user's timers come back, so none is shown twice.
         var reminders = services.Notifications as DesktopNotificationService;
@@ -64,14 +66,14 @@ public static class DesktopGame
         var runner = script == null ? null : new ScriptRunner(script, runtime, env) { Log = runtime.Log };
         host.BeforeStep = rt =>
         {
-            if (!art.IsReady && artTask.IsCompleted) UploadArt(host, rt, artTask, art);
+            desktopArt.BeforeStep(rt);
             runner?.Tick();
             reminders?.Update();
             if (runner is { Failed: true }) rt.Quit();
         };
         host.AfterDraw = (_, _) => env.AfterDraw(host.Renderer!);
         var render = new RenderSystem();
-        host.Run(runtime, render.BuildFrame);
+        host.Run(runtime, rt => desktopArt.Frame(rt, render.BuildFrame));
         env.WaitForSaves();
         if (reminders != null) CloseReminders(reminders);
 
@@ -104,32 +106,6 @@ public static class DesktopGame
     {
         reminders.Close();
         reminders.Dispose();
-    }
-
-    private static Task<SvgAtlas> StartArt(GameSettings settings, IScreen screen, ArtLoading art, ILogSink log)
-    {
-        // Art is authored at the 1080 × 1920 reference size and rasterised at the window's own scale.
-        var scale = MathF.Min(screen.Width / 1080f, screen.Height / 1920f);
-        var options = new SvgAtlasOptions(Path.Combine(settings.ContentDir, "Art"), scale)
-        {
-            CacheFolder = Path.Combine(settings.DataDir, "cache"),
-        };
-        art.Progress = 0;
-        return Task.Run(() => new SvgAtlasBuilder(options, log).Build(p => art.Progress = p));
-    }
-
-    private static void UploadArt(RaylibWindowHost host, GameRuntime runtime, Task<SvgAtlas> task, ArtLoading art)
-    {
-        if (task.IsFaulted)
-            runtime.Log.Error("the art could not be prepared: " + task.Exception?.GetBaseException().Message);
-        else
-        {
-            var atlas = task.Result;
-            foreach (var e in atlas.Errors) runtime.Log.Error(e);
-            host.Renderer!.UploadAtlas(atlas, runtime.Sprites);
-        }
-        art.Progress = 1;
-        art.IsReady = true;
     }
 
     /// <summary>Han characters look different in each CJK language: the fonts follow the chosen language.</summary>

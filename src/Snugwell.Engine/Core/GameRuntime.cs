@@ -37,6 +37,9 @@ public sealed class GameRuntime
     public IAudioBackend Audio { get; set; } = new NullAudioBackend();
     public ILogSink Log { get; set; } = new ConsoleLog();
     public SpriteLibrary Sprites { get; } = new();
+
+    /// <summary>Art the game will draw soon; the window's backend loads it ahead.</summary>
+    public ArtWants Art { get; } = new();
     internal RenderRegistry RenderRegistry { get; } = new();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproxTextMeasurer();
 
@@ -45,6 +48,9 @@ public sealed class GameRuntime
 
     /// <summary>Uploads pixels made at run time; the window host replaces the headless one.</summary>
     public ITextureUploader Textures { get; set; } = new NullTextureUploader();
+
+    /// <summary>Reads texture pixels back; the window host replaces the headless one.</summary>
+    public ITextureReader TextureReader { get; set; } = new SolidTextureReader();
     public bool QuitRequested { get; private set; }
     public bool IsFocused => _focused;
 

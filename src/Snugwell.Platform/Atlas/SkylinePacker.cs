@@ -21,6 +21,9 @@ public sealed class SkylinePacker
     /// <summary>Lowest row any placed rectangle (plus its gap) reaches.</summary>
     public int UsedHeight { get; private set; }
 
+    /// <summary>Rightmost column any placed rectangle (plus its gap) reaches.</summary>
+    public int UsedWidth { get; private set; }
+
     /// <summary>Finds room for a rectangle and reserves it; false when the page has none.</summary>
     public bool TryPack(int width, int height, out int x, out int y)
     {
@@ -45,6 +48,7 @@ public sealed class SkylinePacker
         x = bestX;
         y = bestY;
         UsedHeight = Math.Max(UsedHeight, bestY + h);
+        UsedWidth = Math.Max(UsedWidth, bestX + w);
         return true;
     }
 

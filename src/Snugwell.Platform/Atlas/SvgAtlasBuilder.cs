@@ -36,11 +36,53 @@ public sealed class SvgAtlasBuilder
     /// <summary>Builds (or loads) the atlas; <paramref name="progress"/> gets 0..1, possibly from worker threads.</summary>
     public SvgAtlas Build(Action<float>? progress = null, CancellationToken cancel = default)
     {
-        var reporter = new ProgressReporter(progress);
         var errors = new List<string>();
         var sources = ReadSources(errors);
+        return Build(sources, errors, CachePrefix(), progress, cancel);
+    }
+
+    /// <summary>Builds (or loads) the atlas of one group of sprites alone, cached in a file of its own so it can be read without the rest.</summary>
+    /// <param name="names">The group's sprite names (paths under the art folder without ".svg").</param>
+    public SvgAtlas BuildGroup(string group, IEnumerable<string> names, CancellationToken cancel = default)
+    {
+        var errors = new List<string>();
+        var sources = ReadNamed(names, errors);
+        return Build(sources, errors, GroupCachePrefix(group), null, cancel);
+    }
+
+    /// <summary>Whether the group's atlas, as its files are now, is in the cache (without reading it).</summary>
+    public bool IsGroupCached(string group, IEnumerable<string> names)
+    {
+        if (_options.CacheFolder == null) return false;
+        var sources = ReadNamed(names, new List<string>());
+        return File.Exists(CachePath(GroupCachePrefix(group), CacheKey(sources)));
+    }
+
+    /// <summary>Deletes the cached whole atlases of this art folder (the art now comes a group at a time); true when any went.</summary>
+    public bool DeleteWholeAtlasCaches()
+    {
+        if (_options.CacheFolder == null || !Directory.Exists(_options.CacheFolder)) return false;
+        var any = false;
+        foreach (var file in Directory.GetFiles(_options.CacheFolder, CachePrefix() + "*.bin"))
+        {
+            try
+            {
+                File.Delete(file);
+                any = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.Info($"old atlas cache {Path.GetFileName(file)} not deleted ({e.Message})");
+            }
+        }
+        return any;
+    }
+
+    private SvgAtlas Build(List<Source> sources, List<string> errors, string cachePrefix, Action<float>? progress, CancellationToken cancel)
+    {
+        var reporter = new ProgressReporter(progress);
         var key = CacheKey(sources);
-        var cachePath = CachePath(key);
+        var cachePath = CachePath(cachePrefix, key);
 
         if (cachePath != null)
         {
@@ -58,7 +100,7 @@ public sealed class SvgAtlasBuilder
         var rasters = new Raster?[sources.Count];
         var rasterErrors = new string?[sources.Count];
         var done = 0;
-        Parallel.For(0, sources.Count, new ParallelOptions { CancellationToken = cancel }, i =>
+        Parallel.For(0, sources.Count, new ParallelOptions { CancellationToken = cancel, MaxDegreeOfParallelism = _options.MaxParallelism }, i =>
         {
             rasters[i] = Rasterise(sources[i], _options.Scale, out rasterErrors[i]);
             Interlocked.Increment(ref _rasterised);
@@ -76,7 +118,7 @@ public sealed class SvgAtlasBuilder
 
         var atlas = new SvgAtlas(key, _options.Scale, pages, entries, errors, fromCache: false, rasterisedCount: sources.Count);
         foreach (var line in errors) _log?.Error(line);
-        if (cachePath != null) SaveCache(cachePath, atlas);
+        if (cachePath != null) SaveCache(cachePath, cachePrefix, atlas);
         reporter.Report(1f);
         return atlas;
     }
@@ -116,15 +158,25 @@ public sealed class SvgAtlasBuilder
             error = $"{width}x{height} px is too large to rasterise at this scale";
             return null;
         }
-        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
+        // Skia draws straight into the managed buffer: no native copy to free (and fragment) on every worker.
+        var pixels = new byte[width * height * 4];
+        DrawInto(pixels, width, height, picture, scale, cull);
+        return pixels;
+    }
+
+    private static unsafe void DrawInto(byte[] pixels, int width, int height, SKPicture picture, float scale, SKRect cull)
+    {
+        fixed (byte* data = pixels)
         {
+            using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), (IntPtr)data, width * 4)
+                ?? throw new InvalidOperationException($"Skia gave no surface for {width}x{height} px");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(scale);
             canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
+            canvas.Flush();
         }
-        return bitmap.GetPixelSpan().ToArray();
     }
 
     // Svg.Skia quietly draws a sizeless document as 1x1; say so instead of shipping an invisible sprite.
@@ -175,37 +227,59 @@ public sealed class SvgAtlasBuilder
         foreach (var file in Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
-            var name = relative[..^".svg".Length];
-            byte[] bytes;
-            try
-            {
-                bytes = File.ReadAllBytes(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.Add($"{name}: cannot read the file ({e.Message})");
-                continue;
-            }
-            var sidecarPath = file[..^".svg".Length] + SpriteSidecar.Suffix;
-            byte[]? sidecarBytes = null;
-            var settings = SpriteSidecar.Default;
-            string? sidecarError = null;
-            if (File.Exists(sidecarPath))
-            {
-                try
-                {
-                    sidecarBytes = File.ReadAllBytes(sidecarPath);
-                    settings = SpriteSidecar.Parse(Encoding.UTF8.GetString(sidecarBytes), out sidecarError);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    sidecarError = $"cannot read {Path.GetFileName(sidecarPath)} ({e.Message})";
-                }
-            }
-            sources.Add(new Source(name, bytes, sidecarBytes, settings, sidecarError));
+            if (ReadSource(file, relative[..^".svg".Length], errors) is { } source) sources.Add(source);
         }
         sources.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
         return sources;
+    }
+
+    private List<Source> ReadNamed(IEnumerable<string> names, List<string> errors)
+    {
+        var root = Path.GetFullPath(_options.SourceFolder);
+        var sources = new List<Source>();
+        foreach (var name in names.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
+        {
+            var file = Path.GetFullPath(Path.Combine(root, name + ".svg"));
+            // Names come from the folder's own listing; one that climbs out of it is refused all the same.
+            if (!file.StartsWith(Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                errors.Add($"{name}: not a file of the art folder");
+                continue;
+            }
+            if (ReadSource(file, name, errors) is { } source) sources.Add(source);
+        }
+        return sources;
+    }
+
+    private static Source? ReadSource(string file, string name, List<string> errors)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add($"{name}: cannot read the file ({e.Message})");
+            return null;
+        }
+        var sidecarPath = file[..^".svg".Length] + SpriteSidecar.Suffix;
+        byte[]? sidecarBytes = null;
+        var settings = SpriteSidecar.Default;
+        string? sidecarError = null;
+        if (File.Exists(sidecarPath))
+        {
+            try
+            {
+                sidecarBytes = File.ReadAllBytes(sidecarPath);
+                settings = SpriteSidecar.Parse(Encoding.UTF8.GetString(sidecarBytes), out sidecarError);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                sidecarError = $"cannot read {Path.GetFileName(sidecarPath)} ({e.Message})";
+            }
+        }
+        return new Source(name, bytes, sidecarBytes, settings, sidecarError);
     }
 
     private string CacheKey(List<Source> sources)
@@ -232,22 +306,27 @@ public sealed class SvgAtlasBuilder
         return Convert.ToHexString(hash.GetHashAndReset()).ToLowerInvariant();
     }
 
-    private string? CachePath(string key) =>
-        _options.CacheFolder == null ? null : Path.Combine(_options.CacheFolder, $"{CachePrefix()}{key[..24]}.bin");
-
     private string CachePrefix()
     {
-        var folder = Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(_options.SourceFolder)));
-        var safe = new string(folder.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-').ToArray());
-        return $"svg-atlas-{safe}-";
+        return $"svg-atlas-{Safe(FolderName())}-";
     }
 
-    private void SaveCache(string path, SvgAtlas atlas)
+    private string? CachePath(string prefix, string key) =>
+        _options.CacheFolder == null ? null : Path.Combine(_options.CacheFolder, $"{prefix}{key[..24]}.bin");
+
+    // The dot ends the group's part, so "ui" never sweeps away the files of "ui-x".
+    private string GroupCachePrefix(string group) => $"svg-art-{Safe(FolderName())}-{Safe(group)}.";
+
+    private string FolderName() => Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(_options.SourceFolder)));
+
+    private static string Safe(string text) => new(text.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-').ToArray());
+
+    private void SaveCache(string path, string prefix, SvgAtlas atlas)
     {
         try
         {
             AtlasCacheFile.Write(path, atlas);
-            var stale = Directory.GetFiles(Path.GetDirectoryName(path)!, CachePrefix() + "*.bin")
+            var stale = Directory.GetFiles(Path.GetDirectoryName(path)!, prefix + "*.bin")
                 .OrderByDescending(File.GetLastWriteTimeUtc).Skip(CachesKept);
             foreach (var old in stale) File.Delete(old);
         }
@@ -311,11 +390,12 @@ public sealed class SvgAtlasBuilder
             placements.Add((r, placedOn, x, y));
         }
 
-        // Pages shrink to the rows they use: less memory, smaller cache files.
+        // Pages shrink to the rows and columns they use: less memory, smaller cache files.
         var pages = packers.Select(p =>
         {
+            var width = Math.Min(p.Width, RoundUp(p.UsedWidth, 4));
             var height = Math.Min(p.Height, RoundUp(p.UsedHeight, 4));
-            return new AtlasPage(p.Width, height, new byte[p.Width * height * 4]);
+            return new AtlasPage(width, height, new byte[width * height * 4]);
         }).ToList();
         Parallel.ForEach(placements, placement =>
         {

@@ -11,6 +11,9 @@ public sealed record SvgAtlasOptions(string SourceFolder, float Scale)
     /// <summary>Transparent pixels between sprites, so filtering never bleeds a neighbour in.</summary>
     public int Padding { get; init; } = 2;
 
+    /// <summary>Threads one build rasterises on at most; -1 for as many as there are cores.</summary>
+    public int MaxParallelism { get; init; } = -1;
+
     /// <summary>Largest page a single oversized sprite may get.</summary>
     public int MaxPageSize { get; init; } = 8192;
 }

@@ -13,23 +13,7 @@ public sealed class ScreenFrameReader : IFrameReader
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var (cx, cy, cw, ch) = FrameClip.Clip(image.Width, image.Height, x, y, width, height);
-            if (cw <= 0 || ch <= 0) return null;
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var src = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            var rgb = new byte[cw * ch * 3];
-            for (var row = 0; row < ch; row++)
-            {
-                var s = src.Slice(((cy + row) * image.Width + cx) * 4, cw * 4);
-                var d = rgb.AsSpan(row * cw * 3, cw * 3);
-                for (int i = 0, j = 0; i < cw; i++, j += 3)
-                {
-                    d[j] = s[i * 4];
-                    d[j + 1] = s[i * 4 + 1];
-                    d[j + 2] = s[i * 4 + 2];
-                }
-            }
-            return new CapturedPixels(cw, ch, rgb);
+            return RgbaCrop.Read(ref image, x, y, width, height, overWhite: false);
         }
         finally
         {

@@ -107,6 +107,7 @@ public sealed class RaylibWindowHost : IDisposable
         var wasActive = IsActive();
         var start = Frames;
         runtime.Textures = Renderer;
+        runtime.TextureReader = new GpuTextureReader();
         var reader = new ScreenFrameReader();
 
         while (!Raylib.WindowShouldClose() && !runtime.QuitRequested)

@@ -10,7 +10,7 @@ namespace Snugwell.Platform;
 /// <summary>Executes draw lists with rlgl's batched textured quads into the current target (the window or a render texture).</summary>
 /// <remarks>All textures it uploads hold premultiplied alpha (Skia's native form) and every blend mode is the premultiplied
 /// variant, so translucent art is neither darkened nor fringed. Only use it while a window is open, on the window's thread.</remarks>
-public sealed class RaylibRenderBackend : IRenderBackend, ITextureUploader, IDisposable
+public sealed class RaylibRenderBackend : IRenderBackend, IAtlasTextures, IDisposable
 {
     private const int RlQuads = 0x0007;
     private const int GlOne = 1;

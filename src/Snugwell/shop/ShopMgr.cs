@@ -25,8 +25,6 @@ public sealed class ShopMgr : Component
 
     public ShopMainPanel mainPanel = null!;
 
-    /// <summary>Where purchase events go; the run's analytics service unless set before the shop starts.</summary>
-    public IAnalytics? analytics;
 
     private bool _initialised;
 
@@ -50,7 +48,6 @@ public sealed class ShopMgr : Component
     {
         if (_initialised) return;
         _initialised = true;
-        analytics ??= GameContext.Services?.Analytics;
         mainPanel.InitPanel();
         MarkDailyAds();
     }
@@ -158,9 +155,8 @@ public sealed class ShopMgr : Component
 
     private void SendPurchase(ProductData entry, string category)
     {
-        var uuid = User.Instance?.userData.uuid ?? "";
         var day = LocalLoader.Instance.GetInt(User.USER_DAY_COUNT, 0);
-        AnalyticsEvent.Purchase(uuid, entry.productKey, category, entry.currency.ToString(), entry.price, day).SendTo(analytics);
+        CloudAnalyticsMgr.Send(AnalyticsEvent.Purchase(CloudAnalyticsMgr.Uuid, entry.productKey, category, entry.currency.ToString(), entry.price, day));
     }
 
     private static void Play(SoundEffectName name) => SoundMgr.Instance?.PlayEffect(name);

@@ -15,12 +15,10 @@ public class SvgAtlasBuilderTests : IDisposable
         _cache.Dispose();
     }
 
-    private static string Box(float w, float h, string fill = "#c9925e") =>
-        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" viewBox=\"0 0 {w} {h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"{fill}\"/></svg>";
 
     private void WriteBoxes(int count)
     {
-        for (var i = 0; i < count; i++) _art.Write($"set{i % 3}/box{i}.svg", Box(8 + i * 7 % 90, 6 + i * 13 % 70));
+        for (var i = 0; i < count; i++) _art.Write($"set{i % 3}/box{i}.svg", TestSvg.Box(8 + i * 7 % 90, 6 + i * 13 % 70));
     }
 
     private SvgAtlas Build(float scale, int pageSize = 2048, string? cache = null, ILogSink? log = null) =>
@@ -58,8 +56,8 @@ public class SvgAtlasBuilderTests : IDisposable
     [Fact]
     public void PackedPixelsAreTheSpritesOwn()
     {
-        _art.Write("red.svg", Box(10, 10, "#ff0000"));
-        _art.Write("blue.svg", Box(12, 8, "#0000ff"));
+        _art.Write("red.svg", TestSvg.Box(10, 10, "#ff0000"));
+        _art.Write("blue.svg", TestSvg.Box(12, 8, "#0000ff"));
         var atlas = Build(1f);
         var red = atlas.Find("red")!.Value;
         var blue = atlas.Find("blue")!.Value;
@@ -73,7 +71,7 @@ public class SvgAtlasBuilderTests : IDisposable
     {
         // The backend draws atlases with premultiplied blending; a straight-alpha page would darken nothing but
         // would fringe edges, so the pages must hold colour already multiplied by alpha.
-        _art.Write("glass.svg", Box(16, 16, "#ff8040\" fill-opacity=\"0.5"));
+        _art.Write("glass.svg", TestSvg.Box(16, 16, "#ff8040\" fill-opacity=\"0.5"));
         var atlas = Build(1f);
         var e = atlas.Find("glass")!.Value;
         var (r, g, b, a) = atlas.Pages[e.Page].PixelAt(e.X + 8, e.Y + 8);
@@ -100,6 +98,42 @@ public class SvgAtlasBuilderTests : IDisposable
         Assert.Equal(first.Pages.Select(p => p.Pixels), second.Pages.Select(p => p.Pixels));
     }
 
+    [Fact]
+    public void AGroupIsBuiltFromItsOwnFilesAloneIntoACacheOfItsOwn()
+    {
+        WriteBoxes(12);
+        var names = Enumerable.Range(0, 12).Where(i => i % 3 == 1).Select(i => $"set1/box{i}").ToList();
+        var builder = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f) { CacheFolder = _cache.Path });
+        var group = builder.BuildGroup("set1", names);
+        var whole = builder.Build();
+
+        Assert.Equal(names.Order(StringComparer.Ordinal), group.Entries.Select(e => e.Name));
+        Assert.Equal(4, group.RasterisedCount);
+        // A small group's page is no wider than what it holds.
+        Assert.True(group.Pages.Single().Width < 2048, $"page {group.Pages[0].Width} px wide for four boxes");
+        Assert.Equal(2, Directory.GetFiles(_cache.Path, "*.bin").Length);
+
+        Assert.True(builder.DeleteWholeAtlasCaches());
+        var left = Directory.GetFiles(_cache.Path, "*.bin");
+        Assert.Single(left);
+        Assert.Contains("-set1.", Path.GetFileName(left[0]));
+        var again = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f) { CacheFolder = _cache.Path }).BuildGroup("set1", names);
+        Assert.True(again.FromCache);
+        Assert.Equal(12, whole.Entries.Count);
+    }
+
+    [Fact]
+    public void AGroupNameLeavingTheArtFolderIsRefused()
+    {
+        WriteBoxes(3);
+        File.WriteAllText(Path.Combine(_cache.Path, "outside.svg"), TestSvg.Box(10, 10));
+        var outside = Path.GetRelativePath(_art.Path, Path.Combine(_cache.Path, "outside"));
+        var atlas = new SvgAtlasBuilder(new SvgAtlasOptions(_art.Path, 1f)).BuildGroup("set0", ["set0/box0", outside]);
+
+        Assert.Equal(["set0/box0"], atlas.Entries.Select(e => e.Name));
+        Assert.Contains(atlas.Errors, e => e.Contains("not a file of the art folder"));
+    }
+
     [Theory]
     [InlineData("content")]
     [InlineData("scale")]
@@ -111,7 +145,7 @@ public class SvgAtlasBuilderTests : IDisposable
         var scale = 1f;
         switch (change)
         {
-            case "content": _art.Write("set0/box0.svg", Box(30, 30)); break;
+            case "content": _art.Write("set0/box0.svg", TestSvg.Box(30, 30)); break;
             case "scale": scale = 2f; break;
             case "sidecar": _art.Write("set0/box0.sprite.json", "{\"pivot\":[0.5,0]}"); break;
         }
@@ -156,9 +190,9 @@ public class SvgAtlasBuilderTests : IDisposable
     [Fact]
     public void SidecarSetsPivotAndScaledBorderAndSpritesKeepTheirWorldSize()
     {
-        _art.Write("ui/panel.svg", Box(40, 20));
+        _art.Write("ui/panel.svg", TestSvg.Box(40, 20));
         _art.Write("ui/panel.sprite.json", "{ \"pivot\": [0.5, 0], \"border\": [4, 2, 4, 2] }");
-        _art.Write("ui/odd.svg", Box(10, 10));
+        _art.Write("ui/odd.svg", TestSvg.Box(10, 10));
         _art.Write("ui/odd.sprite.json", "{ \"pivot\": \"middle\" }");
         var atlas = Build(2f);
         var library = new SpriteLibrary();
@@ -175,7 +209,7 @@ public class SvgAtlasBuilderTests : IDisposable
     [Fact]
     public void RefillingRebindsSpritesThatRenderersHold()
     {
-        _art.Write("a.svg", Box(10, 10));
+        _art.Write("a.svg", TestSvg.Box(10, 10));
         var atlas = Build(1f);
         var library = new SpriteLibrary();
         atlas.FillLibrary(library, atlas.PlaceholderTextures());
@@ -189,7 +223,7 @@ public class SvgAtlasBuilderTests : IDisposable
     [Fact]
     public void ASpriteKnownOnlyByItsSizeTakesTheAtlasPixelsScaleAndBorderInPlace()
     {
-        _art.Write("a.svg", Box(40, 20));
+        _art.Write("a.svg", TestSvg.Box(40, 20));
         _art.Write("a.sprite.json", """{ "pivot": [0.5, 0], "border": [4, 4, 4, 4] }""");
         var library = new SpriteLibrary();
         SvgSpriteIndex.Fill(library, _art.Path);

@@ -1,3 +1,4 @@
+using Snugwell.Online.Analytics;
 using System.Globalization;
 using Snugwell.Ads.Placements;
 using Snugwell.Engine;
@@ -70,7 +71,7 @@ public sealed class ShopScene : IDisposable
         SnugwellGame.Start(F.Host.Runtime, F.Settings, services);
         Assert.True(F.Host.StepUntil(() => InGameMgr.Instance != null && ShopMgr.Instance != null, 600));
         F.Host.Step(2);
-        Shop.analytics = Analytics;
+        CloudAnalyticsMgr.Instance!.analytics = Analytics;
         // Adverts go to the fake network only outside test mode; the record holder keeps test mode's quick start.
         if (fakeAds) F.User.isTestMode = false;
     }

@@ -87,17 +87,12 @@ public sealed class AdMgr : Component
     /// <summary>Whether the device is online.</summary>
     public Func<bool> isNetworkReachable = () => true;
 
-    public IAnalytics? analytics;
-
-    /// <summary>The install-attribution service, which receives the advert events too.</summary>
-    public IAnalytics? attribution;
-
     /// <summary>The return-from-background rule's switch (the left-wealth manager's <c>ActiveUpdateApp</c>): told false
     /// when a rewarded advert starts and true at its outcome.</summary>
     public event Action<bool>? activeUpdateApp;
 
-    /// <summary>Puts the advert service on the persistent holder with the run's advert network, network check, analytics
-    /// and attribution. Call once, after the pop-ups.</summary>
+    /// <summary>Puts the advert service on the persistent holder with the run's advert network and network check. Call
+    /// once, after the pop-ups.</summary>
     /// <remarks>Called again before the service has started (the same frame), it configures the same service again, so a
     /// test can replace the network check or the advert network of a holder that already has one.</remarks>
     public static AdMgr Create(GameObject holder, GameServices services)
@@ -107,8 +102,6 @@ public sealed class AdMgr : Component
         mgr ??= holder.AddComponent<AdMgr>();
         mgr.sdk = services.AdSdk(holder, services);
         mgr.isNetworkReachable = services.NetworkReachable;
-        mgr.analytics = services.Analytics;
-        mgr.attribution = services.Attribution;
         return mgr;
     }
 
@@ -219,7 +212,7 @@ public sealed class AdMgr : Component
             }
         }
         SetState(AdPlayState.showing);
-        Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
+        CloudAnalyticsMgr.Send(AnalyticsEvent.RewardAdShow(info.logText, info.adCategory.ToString()));
         sdk.ShowRewardedAd(adnetRVid[0]);
     }
 
@@ -238,7 +231,7 @@ public sealed class AdMgr : Component
         // Kept: the advert is still on screen, and its close tells the same caller fail.
         var callback = resultCallback;
         EndRequest();
-        Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
+        CloudAnalyticsMgr.Send(AnalyticsEvent.RewardAdComplete(logInfo.logText, logInfo.adCategory.ToString()));
         activeUpdateApp?.Invoke(true);
         Reload();
         callback?.Invoke(CallbackResult.success);
@@ -346,12 +339,6 @@ public sealed class AdMgr : Component
         var callback = resultCallback;
         resultCallback = null;
         return callback;
-    }
-
-    private void Send(AnalyticsEvent e)
-    {
-        e.SendTo(attribution);
-        e.SendTo(analytics);
     }
 
     private void Subscribe(bool on)

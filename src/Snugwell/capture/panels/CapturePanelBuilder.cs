@@ -106,19 +106,28 @@ public static class CapturePanelBuilder
     }
 
     /// <summary>A round share button with its reward badge in the upper right corner.</summary>
-    public static ShareBtn ShareButton(string name, Transform parent, string icon, ShareType type, Vector2 pos, Action onClick)
+    public static ShareBtn ShareButton(string name, Transform parent, string icon, ShareType type, Vector2 pos, Action onClick) =>
+        ShareButton<ShareBtn, ShareRewardPanel>(name, parent, icon, type, pos, onClick, ShareFamily.Capture);
+
+    /// <summary>A round share button of a family (the gift's, an album picture's; null: the button's own) with its
+    /// reward badge showing the family's hearts.</summary>
+    public static TBtn ShareButton<TBtn, TBadge>(string name, Transform parent, string icon, ShareType type, Vector2 pos, Action onClick,
+        ShareFamily? family = null) where TBtn : ShareBtn, new() where TBadge : ShareRewardPanel, new()
     {
         var button = UiKit.IconButton(name, parent, icon, Centre, pos, 150);
         button.OnClick.AddListener(onClick);
-        var share = button.GameObject.AddComponent<ShareBtn>();
+        var share = button.GameObject.AddComponent<TBtn>();
         share.shareType = type;
+        family ??= share.family;
+        share.family = family;
         var badgeRect = UiKit.Rect("ShareRewardPanel", button.Transform, new Vector2(1, 1), new Vector2(30, 10), new Vector2(120, 64), new Vector2(1, 1));
-        var badge = badgeRect.GameObject.AddComponent<ShareRewardPanel>();
+        var badge = badgeRect.GameObject.AddComponent<TBadge>();
         badge.shareType = type;
+        badge.family = family;
         var pic = UiKit.Picture("Badge", badgeRect, BadgeSprite, Centre, Vector2.Zero, new Vector2(120, 64), preserveAspect: false);
         pic.RaycastTarget = false;
         var amount = UiKit.Text("Amount", pic.Transform, null, 34, Palette.Cream, bold: true);
-        amount.Text = "+" + ShareFamily.Capture.rewardHearts;
+        amount.Text = "+" + family.rewardHearts;
         amount.RectTransform.StretchToParent(0);
         amount.RectTransform.OffsetMin = new Vector2(46, 4);
         amount.RectTransform.OffsetMax = new Vector2(-6, -4);

@@ -5,7 +5,8 @@ using Snugwell.UI.Popups;
 namespace Snugwell.Capture.Share;
 
 /// <summary>A button that shares a photo to one app and, with its badge, pays that family's reward for a completed share.</summary>
-public sealed class ShareBtn : Component
+/// <remarks>The gift and album buttons are this button with their own family.</remarks>
+public class ShareBtn : Component
 {
     public const string NotSharedInstagram = "message_not_shared_instargram";
     public const string NotSharedTwitter = "message_not_shared_twitter";

@@ -8,7 +8,7 @@ namespace Snugwell.Capture.Share;
 
 /// <summary>The badge on a share button that says today's reward is still there; it grants the reward and the hearts
 /// fly from it.</summary>
-public sealed class ShareRewardPanel : Component
+public class ShareRewardPanel : Component
 {
     public ShareType shareType;
     public RectTransform? rectTr;
@@ -47,10 +47,11 @@ public sealed class ShareRewardPanel : Component
             eCallback(UI.Popups.CallbackResult.fail);
             return;
         }
-        eCallback(UI.Popups.CallbackResult.success);
+        // Recorded before anyone hears of it, so a refresh in the callback already sees the reward taken.
         Record.Take(now);
         var from = rectTr?.ScreenRect.Center ?? new Vector2(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
         CurrencyAccounts.CreditFlying(Currency.heart, family.rewardHearts, from, () => WealthMgr.Instance?.UpdateHeart());
+        eCallback(UI.Popups.CallbackResult.success);
     }
 
     private void Show(bool show) => (badgeObj ?? GameObject).SetActive(show);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Snugwell.Capture.Panels;
+using Snugwell.Capture.Share;
 using Snugwell.Engine;
 using Snugwell.UI.Kit;
 
@@ -42,7 +44,16 @@ internal static class MemoryAlbumPanelBuilder
         heading.RectTransform.AnchoredPosition = new Vector2(0, -360);
         heading.RaycastTarget = false;
 
-        var close = UiKit.PinkButton("CloseBtn", rect, "word_close", new Vector2(0.5f, 0.5f), new Vector2(0, 760), new Vector2(380, 130));
+        var shareRow = UiKit.Rect("ShareBtns", rect, new Vector2(0.5f, 0.5f), new Vector2(0, 715), new Vector2(900, 150));
+        panel.shareBtnsPanelObj = shareRow.GameObject;
+        UiKit.IconButton("MemoryShare", shareRow, "capture/icon_share", new Vector2(0.5f, 0.5f), new Vector2(-230, 0), 150)
+            .OnClick.AddListener(panel.OnClickedShare);
+        panel.memoryAlbumShareBtns.Add(CapturePanelBuilder.ShareButton<MemoryAlbumShareBtn, MemoryAlbumShareRewardPanel>("MemoryInstaShare", shareRow,
+            "capture/icon_insta", ShareType.instagram, Vector2.Zero, panel.OnClickedInstagramShare));
+        panel.memoryAlbumShareBtns.Add(CapturePanelBuilder.ShareButton<MemoryAlbumShareBtn, MemoryAlbumShareRewardPanel>("MemoryTwitterShare", shareRow,
+            "capture/icon_bird", ShareType.twitter, new Vector2(230, 0), panel.OnClickedTwitterShare));
+
+        var close = UiKit.PinkButton("CloseBtn", rect, "word_close", new Vector2(0.5f, 0.5f), new Vector2(0, 870), new Vector2(380, 120));
         close.OnClick.AddListener(panel.OnClickedCloseBtn);
         panel.closeBtnObj = close.GameObject;
         panel.bookRecTr = bookIcon;

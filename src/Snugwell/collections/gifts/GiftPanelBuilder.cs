@@ -1,4 +1,6 @@
 using System.Numerics;
+using Snugwell.Capture.Panels;
+using Snugwell.Capture.Share;
 using Snugwell.Engine;
 using Snugwell.UI.Kit;
 
@@ -74,7 +76,17 @@ internal static class GiftPanelBuilder
         var pick = UiKit.PinkButton("Pick", panelRect, "word_pick", new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(420, 140));
         pick.OnClick.AddListener(panel.OnClickedPick);
         panel.pickBtnObj = pick.GameObject;
-        panel.giftShareBtnsPanelObj = UiKit.Rect("ShareBtns", panelRect, new Vector2(0.5f, 0.5f), new Vector2(0, 740), new Vector2(900, 140)).GameObject;
+        var shareRow = UiKit.Rect("ShareBtns", panelRect, new Vector2(0.5f, 0.5f), new Vector2(0, 740), new Vector2(900, 150));
+        panel.giftShareBtnsPanelObj = shareRow.GameObject;
+        var plain = UiKit.IconButton("GiftShare", shareRow, "capture/icon_share", new Vector2(0.5f, 0.5f), new Vector2(-230, 0), 150);
+        plain.OnClick.AddListener(panel.OnClickedShareBtn);
+        var plainShare = plain.GameObject.AddComponent<GiftShareBtn>();
+        plainShare.shareType = ShareType.normal;
+        panel.giftShareBtns.Add(plainShare);
+        panel.giftShareBtns.Add(CapturePanelBuilder.ShareButton<GiftShareBtn, GiftShareRewardPanel>("GiftInstaShare", shareRow, "capture/icon_insta",
+            ShareType.instagram, Vector2.Zero, panel.OnClickedInstaShareBtn));
+        panel.giftShareBtns.Add(CapturePanelBuilder.ShareButton<GiftShareBtn, GiftShareRewardPanel>("GiftTwitterShare", shareRow, "capture/icon_bird",
+            ShareType.twitter, new Vector2(230, 0), panel.OnClickedTwitterShareBtn));
 
         var mgr = root.GameObject.AddComponent<GiftMgr>();
         mgr.giftReceivePanel = panel;

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Snugwell.Capture.Mgr;
+using Snugwell.Capture.Share;
 using Snugwell.Engine;
 using Snugwell.Room.Anim;
 using Snugwell.UI.Motion;
+using Snugwell.UI.Popups;
 using Snugwell.UI.Sound;
 using Snugwell.UI.Text;
 
@@ -16,6 +19,7 @@ public sealed class GiftReceivePanel : Component
     public const float WalkSec = 3f;
     public const float FootstepSec = 0.5f;
     public const float RiseBy = 200f;
+    public const string FailCaptureMessage = "message_fail_capture";
 
     public List<Image> bgImgs = new();
     public RectTransform canvasRectTr = null!;
@@ -29,6 +33,7 @@ public sealed class GiftReceivePanel : Component
     public Label? giftNameText;
     public Vector2 giftStartPos;
     public GameObject? giftShareBtnsPanelObj;
+    public List<GiftShareBtn> giftShareBtns = new();
     public float photoSize;
     public Vector2 startPos;
     public Vector2 charStartPos;
@@ -42,9 +47,13 @@ public sealed class GiftReceivePanel : Component
     /// <summary>True from the start of a scene until the gift has reached the book.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>True from a share button's press until its share has finished; the buttons come back then.</summary>
+    public bool sharing { get; private set; }
+
     public void InitPanel()
     {
         giftStartPos = giftRectTr.AnchoredPosition;
+        foreach (var b in giftShareBtns) b.InitBtn();
         ActivePanel(false);
     }
 
@@ -69,6 +78,7 @@ public sealed class GiftReceivePanel : Component
         particle?.Clear();
         pickBtnObj?.SetActive(false);
         giftShareBtnsPanelObj?.SetActive(false);
+        UpdateShareBtns();
         giftRectTr.DOKill();
         giftRectTr.AnchoredPosition = giftStartPos;
         giftRectTr.LocalScale = Vector2.One;
@@ -153,10 +163,98 @@ public sealed class GiftReceivePanel : Component
 
     public void OnClickedPick()
     {
+        if (sharing) return;
         UiSounds.Click();
         picked = true;
         pickBtnObj?.SetActive(false);
         giftChar?.GameObject.SetActive(false);
         giftShareBtnsPanelObj?.SetActive(false);
+    }
+
+    public void OnClickedShareBtn() => StartShare(ShareType.normal);
+    public void OnClickedInstaShareBtn() => StartShare(ShareType.instagram);
+    public void OnClickedTwitterShareBtn() => StartShare(ShareType.twitter);
+
+    public GiftShareBtn? GetGiftShareBtn(ShareType shareType) => giftShareBtns.FirstOrDefault(b => b.shareType == shareType);
+
+    public void UpdateShareBtns()
+    {
+        foreach (var b in giftShareBtns) b.UpdateBtn();
+    }
+
+    private void StartShare(ShareType type)
+    {
+        if (sharing || picked || !IsPlaying) return;
+        UiSounds.Click();
+        sharing = true;
+        StartCoroutine(ProcessShare(type));
+    }
+
+    /// <summary>A photo of the square around the gift, without the buttons, shared to <paramref name="type"/>; the
+    /// buttons come back once the share has finished, whatever its outcome.</summary>
+    private IEnumerator ProcessShare(ShareType type)
+    {
+        pickBtnObj?.SetActive(false);
+        giftShareBtnsPanelObj?.SetActive(false);
+        yield return null;
+        var finished = false;
+        var size = (int)photoSize;
+        startPos = PhotoCorner();
+        if (CaptureMgr.Instance is { onCapture: false } capture)
+            capture.CaptureScreenShot((ok, photo) =>
+            {
+                if (!ok || photo == null)
+                {
+                    PopUpMgr.Instance?.ShowUpPopup(PopUpType.toast, FailCaptureMessage);
+                    finished = true;
+                }
+                else Share(type, photo, () => finished = true);
+            }, size, size, (int)startPos.X, (int)startPos.Y);
+        else
+        {
+            // No capture service, or one busy with another photo, would never answer.
+            PopUpMgr.Instance?.ShowUpPopup(PopUpType.toast, FailCaptureMessage);
+            finished = true;
+        }
+        yield return new WaitUntil(() => finished);
+        sharing = false;
+        pickBtnObj?.SetActive(true);
+        giftShareBtnsPanelObj?.SetActive(true);
+        UpdateShareBtns();
+    }
+
+    /// <summary>The photo square's lower-left corner (screen pixels from the bottom, as the capture service reads them):
+    /// around the gift where it rests, above the middle of the screen, kept on the screen.</summary>
+    /// <remarks>A square in the very middle would cut the gift's top off and show the empty backdrop below it.</remarks>
+    public Vector2 PhotoCorner()
+    {
+        var screen = Runtime.Screen;
+        var centre = giftRectTr.ScreenRect.Center;
+        var x = Math.Clamp(centre.X - photoSize / 2, 0, MathF.Max(0, screen.Width - photoSize));
+        var top = Math.Clamp(centre.Y - photoSize / 2, 0, MathF.Max(0, screen.Height - photoSize));
+        return new Vector2(MathF.Round(x), MathF.Round(screen.Height - top - photoSize));
+    }
+
+    private void Share(ShareType type, CapturedPixels photo, Action done)
+    {
+        if (type == ShareType.normal)
+        {
+            ShareSender.Send(this, ShareRequest.Plain(photo), r =>
+            {
+                Runtime.Log.Info($"gift: plain share {r}");
+                done();
+            });
+            return;
+        }
+        if (GetGiftShareBtn(type) is not { } btn)
+        {
+            done();
+            return;
+        }
+        btn.TryShare(photo, _ =>
+        {
+            btn.UpdateBtn();
+            done();
+        });
     }
 }

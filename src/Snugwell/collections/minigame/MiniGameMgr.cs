@@ -13,7 +13,7 @@ namespace Snugwell.Collections.MiniGame;
 public sealed class MiniGameMgr : Component
 {
     public const string NeedFriendsMessage = "message_need_to_call_friends";
-    public const string EventName = "mini_game";
+    public const string EventName = AnalyticsEvent.MINI_GAME;
 
     static MiniGameMgr() => Singletons.OnReset(() => Instance = null);
 
@@ -21,8 +21,6 @@ public sealed class MiniGameMgr : Component
 
     public MiniGameBtn? miniGameBtn;
 
-    /// <summary>Where the start event goes; the run's analytics service unless set before the scene starts.</summary>
-    public IAnalytics? analytics;
 
     protected override void Awake()
     {
@@ -34,7 +32,7 @@ public sealed class MiniGameMgr : Component
         if (Instance == this) Instance = null;
     }
 
-    public void InitMgr() => analytics ??= GameContext.Services?.Analytics;
+    public void InitMgr() { }
 
     public void CheckActiveBtn() { }
 
@@ -64,7 +62,7 @@ public sealed class MiniGameMgr : Component
         void Open()
         {
             if (type != MiniGameType.Dance) return;
-            SendEvent(analytics ?? GameContext.Services?.Analytics, type, "start");
+            SendEvent(type, AnalyticsEvent.MiniGameStart);
             Runtime.Scenes.LoadScene(SceneNames.DanceGame);
         }
         if (SceneSwitchMgr.Instance is { } fade) fade.OpenSceneSwitch(Open, null);
@@ -77,6 +75,6 @@ public sealed class MiniGameMgr : Component
         User.Instance?.userData.userPocketDatas.Sum(p => p.charStayDatas.Count(s => !string.IsNullOrEmpty(s.charKey))) ?? 0;
 
     /// <summary>The "mini_game" event of a start or an end.</summary>
-    public static void SendEvent(IAnalytics? service, MiniGameType type, string step) =>
-        new AnalyticsEvent(EventName, [new("uuid", User.Instance?.userData.uuid ?? ""), new("type", type.ToString()), new("step", step)]).SendTo(service);
+    public static void SendEvent(MiniGameType type, string step) =>
+        CloudAnalyticsMgr.Send(AnalyticsEvent.MiniGame(CloudAnalyticsMgr.Uuid, type.ToString(), step));
 }

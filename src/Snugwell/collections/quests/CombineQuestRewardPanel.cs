@@ -41,11 +41,7 @@ public sealed class CombineQuestRewardPanel : Component
                 CurrencyAccounts.CreditFlying(c, amount, from);
         });
         if (!paid) return;
-        new AnalyticsEvent("combine_quest_clear",
-        [
-            new("uuid", User.Instance?.userData.uuid ?? ""), new("pocket_key", data.pocketKey), new("key", data.key),
-            new("clear_count", loader.GetClearedCount(data.pocketKey).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-        ]).SendTo(GameContext.Services?.Analytics);
+        CloudAnalyticsMgr.Send(AnalyticsEvent.CombineQuestClear(CloudAnalyticsMgr.Uuid, data.pocketKey, data.key, loader.GetClearedCount(data.pocketKey)));
         combineQuestPanel.mainPanel?.RewardCollected(data);
     }
 }

@@ -27,8 +27,6 @@ public sealed class DanceRewardPanel : Component
     public int rewardStarCount;
     public bool gotReward;
 
-    /// <summary>Where the end event goes; the run's analytics service unless set.</summary>
-    public IAnalytics? analytics;
 
     public bool IsShown => GameObject.ActiveSelf;
 
@@ -63,7 +61,7 @@ public sealed class DanceRewardPanel : Component
         ActivePanel(true);
         heartPanel?.SetResult(results);
         rewardBtnsObj?.SetActive(true);
-        MiniGameMgr.SendEvent(analytics ?? GameContext.Services?.Analytics, MiniGameType.Dance, "end");
+        MiniGameMgr.SendEvent(MiniGameType.Dance, AnalyticsEvent.MiniGameEnd);
         GetDanceResultReward(Currency.heart)?.SetResultReward(rewardHeartCount);
     }
 

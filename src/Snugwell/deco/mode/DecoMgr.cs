@@ -66,8 +66,6 @@ public sealed class DecoMgr : Component
     /// <summary>Offers the lack-wealth bonus for that many hearts; the bonus manager takes it over.</summary>
     public Action<int>? showBonusBtn;
 
-    /// <summary>Where the purchase events go; the run's analytics service unless replaced.</summary>
-    public IAnalytics? analytics;
 
     /// <summary>Whether the game runs on a desktop, where the wheel zooms.</summary>
     public bool isDesktop = true;
@@ -264,8 +262,9 @@ public sealed class DecoMgr : Component
     public void LogPurchase(InteriorObject piece)
     {
         var data = piece.interiorObjectData;
-        PurchaseAnalytics.Of(piece.GetIdentityKey(), PurchaseAnalytics.CategoryInterior, data.currency, data.price)
-            .SendTo(analytics ?? GameContext.Services?.Analytics);
+        CloudAnalyticsMgr.Send(AnalyticsEvent.Purchase(CloudAnalyticsMgr.Uuid, piece.GetIdentityKey(), AnalyticsEvent.CategoryInterior,
+            data.currency.ToString(), data.price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            Frame.Store.LocalLoader.Instance.GetInt(User.USER_DAY_COUNT, 0)));
     }
 
     /// <summary>Where the camera looks to show a slot at the focus zoom: the slot in the middle of the room left above the

@@ -66,14 +66,15 @@ public sealed record GameServices
         var dataDir = settings.DataDir;
         var gallery = new FolderGallerySaver(PicturesFolder.Resolve(settings.PicturesDir));
         var launcher = new ProcessLauncher(runtime.Log);
+        var analyticsLog = JsonLinesAnalytics.LogIn(dataDir);
         return new GameServices
         {
             DataDir = dataDir,
             TimeSource = HttpTimeSource.FromSettings(settings, runtime.Log),
             NetworkReachable = settings.NetworkOffline ? () => false : NetworkInterface.GetIsNetworkAvailable,
             AdSdk = (holder, services) => HouseAds(holder, settings, services.NetworkReachable),
-            Analytics = JsonLinesAnalytics.InDataDir(dataDir, "analytics", runtime.Log),
-            Attribution = JsonLinesAnalytics.InDataDir(dataDir, "attribution", runtime.Log),
+            Analytics = JsonLinesAnalytics.InFile(analyticsLog, "analytics", runtime.Log),
+            Attribution = JsonLinesAnalytics.InFile(analyticsLog, "attribution", runtime.Log),
             Notifications = DesktopNotifications(settings, runtime.Log),
             Gallery = gallery,
             StoragePermission = new GrantedStoragePermission(),

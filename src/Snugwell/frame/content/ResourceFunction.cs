@@ -11,4 +11,12 @@ public static class ResourceFunction
         s.Rect.Width == s.Texture.Width
             ? new TextureRegion(s.Texture, new RectF(0, 0, s.Texture.Width, s.Texture.Height))
             : new TextureRegion(s.Texture, s.Rect);
+
+    /// <summary>The sprite's picture as pixels of its own (an album picture to be shared); null when the backend
+    /// cannot read its texture.</summary>
+    public static CapturedPixels? SpritePixels(ITextureReader reader, Sprite s)
+    {
+        var region = SpriteToTexture2d(s);
+        return reader.Read(region.texture, region.rect);
+    }
 }

@@ -1,6 +1,7 @@
 using Snugwell.Online.Consent;
 using Snugwell.Online.Notifications;
 using Snugwell.Online.Mailbox;
+using Snugwell.Online.Review;
 using System.Numerics;
 using Snugwell.Ads.Bonus;
 using Snugwell.Ads.Placements;
@@ -66,6 +67,7 @@ public static class MainSceneBuilder
         cameraMgr.backdrop = bgMgr.Backdrop;
         var pocketMgr = scene.CreateObject("PocketMgr").AddComponent<PocketMgr>();
         pocketMgr.light2d = light;
+        pocketMgr.GameObject.AddComponent<PocketArtForecast>().pocketMgr = pocketMgr;
         var charMgr = scene.CreateObject("CharacterMgr").AddComponent<CharacterMgr>();
         var charMove = new GameObject(nameof(CharMoveMgr), charMgr.Transform).AddComponent<CharMoveMgr>();
         charMgr.charMoveMgr = charMove;
@@ -160,6 +162,7 @@ public static class MainSceneBuilder
         watchCanvas.SetHandler("RequestLocation", requests.RequestLocation);
         BuildCollections(scene, inGame, watchCanvas, modals, heartMgr);
         BuildMailbox(scene, watchCanvas, modals);
+        BuildReview(scene, modals, heartMgr, charMgr);
         watchCanvas.SetHandler("MyPocket", () =>
         {
             RedDotMgr.Instance?.ActiveRedDot(false, RedDotCategory.myPocket);
@@ -232,6 +235,15 @@ public static class MainSceneBuilder
             mailbox.OpenMail();
         });
         modals.Add("mailbox", () => panel.IsShown, panel.OnClickedClose);
+    }
+
+    /// <summary>The rating prompt, offered once the welcome-back panel is collected; above the album's picture.</summary>
+    private static void BuildReview(Scene scene, ModalPanels modals, HeartMgr heartMgr, CharacterMgr charMgr)
+    {
+        var review = ReviewPanelBuilder.Build(UIFactory.CreateCanvas(scene, "ReviewCanvas", 57).Transform);
+        review.isTutorialPlaying = () => charMgr.isTutorialPlaying();
+        heartMgr.leftWealthMainPanel.checkOpenReview = review.CheckOpenReview;
+        modals.Add("review", () => review.mainPanel!.IsShown, review.mainPanel!.OnClickedClose);
     }
 
     private static BackgroundMgr BuildBackgrounds(Scene scene)

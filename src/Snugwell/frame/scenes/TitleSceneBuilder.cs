@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snugwell.Engine;
+using Snugwell.Pockets.Switching;
 using Snugwell.UI.Kit;
 
 namespace Snugwell.Frame.Scenes;
@@ -29,5 +30,7 @@ public static class TitleSceneBuilder
         mgr.titleObjKr = kr.GameObject;
         mgr.titleObjEn = en.GameObject;
         mgr.touchToStartObj = touch.GameObject;
+        // The pocket the room opens on is read while the title waits for a touch.
+        mgr.GameObject.AddComponent<PocketArtForecast>();
     }
 }

@@ -10,8 +10,9 @@ namespace Snugwell.Online.Analytics;
 
 /// <summary>The desktop analytics service: appends each event as one JSON object per line to a log file, with the
 /// service's name, the event's name, its parameters in order and the game-clock time.</summary>
-/// <remarks>Every line is written and closed before the call returns, so a crash loses at most the event being sent.
-/// A value whose parameter name looks like a credential is written as "[redacted]": the log is a plain file.</remarks>
+/// <remarks>Every line is written and closed before the call returns, so a crash loses at most the event being sent; the
+/// file is rotated by size (<see cref="AnalyticsLogFile"/>). A value whose parameter name looks like a credential is
+/// written as "[redacted]": the log is a plain file.</remarks>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
@@ -24,22 +25,28 @@ public sealed class JsonLinesAnalytics : IAnalytics
 
     private readonly Func<DateTime> _clock;
     private readonly ILogSink _log;
-    private readonly object _gate = new();
     private bool _failing;
 
     public JsonLinesAnalytics(string path, string service, Func<DateTime> clock, ILogSink log)
+        : this(new AnalyticsLogFile(path), service, clock, log) { }
+
+    public JsonLinesAnalytics(AnalyticsLogFile file, string service, Func<DateTime> clock, ILogSink log)
     {
-        FilePath = path;
+        LogFile = file;
         Service = service;
         _clock = clock;
         _log = log;
     }
 
-    /// <summary>The log in <paramref name="dataDir"/>, stamped by the game clock.</summary>
-    public static JsonLinesAnalytics InDataDir(string dataDir, string service, ILogSink log) =>
-        new(Path.Combine(dataDir, FileName), service, GameClockNow, log);
+    /// <summary>The log file in <paramref name="dataDir"/>, which the services of one run share.</summary>
+    public static AnalyticsLogFile LogIn(string dataDir) => new(Path.Combine(dataDir, FileName));
 
-    public string FilePath { get; }
+    /// <summary>A service writing to <paramref name="file"/>, stamped by the game clock.</summary>
+    public static JsonLinesAnalytics InFile(AnalyticsLogFile file, string service, ILogSink log) => new(file, service, GameClockNow, log);
+
+    public AnalyticsLogFile LogFile { get; }
+
+    public string FilePath => LogFile.FilePath;
 
     /// <summary>Which service the lines stand for ("analytics", "attribution"): several share one file.</summary>
     public string Service { get; }
@@ -50,21 +57,16 @@ public sealed class JsonLinesAnalytics : IAnalytics
     {
         if (!Collecting) return;
         var line = Line(name, pairs, _clock());
-        lock (_gate)
+        try
         {
-            try
-            {
-                var folder = Path.GetDirectoryName(FilePath);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
-                _failing = false;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Said once per run of failures, not once per event.
-                if (!_failing) _log.Error($"analytics: event \"{name}\" not written to {FilePath}: {e.Message}");
-                _failing = true;
-            }
+            LogFile.Append(line);
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Said once per run of failures, not once per event.
+            if (!_failing) _log.Error($"analytics: event \"{name}\" not written to {FilePath}: {e.Message}");
+            _failing = true;
         }
     }
 

@@ -1,5 +1,6 @@
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
+using Snugwell.Online.Analytics;
 using Snugwell.Online.SignIn;
 using Snugwell.UI.Popups;
 
@@ -20,6 +21,7 @@ public sealed class CloudMgr : Component
 
     public CloudAuthMgr authMgr = null!;
     public CloudDatabaseMgr databaseMgr = null!;
+    public CloudAnalyticsMgr analyticsMgr = null!;
 
     /// <summary>The cloud, once the start-up test has passed.</summary>
     public ICloudService? cloudApp;
@@ -48,6 +50,7 @@ public sealed class CloudMgr : Component
         mgr.databaseMgr = holder.AddComponent<CloudDatabaseMgr>();
         mgr.databaseMgr.userDB = holder.AddComponent<UserDB>();
         mgr.databaseMgr.noticeDB = holder.AddComponent<NoticeDB>();
+        mgr.analyticsMgr = CloudAnalyticsMgr.Create(holder, services);
         return mgr;
     }
 

@@ -137,11 +137,15 @@ public sealed class PermissionManager : Component
         cb?.Invoke(state);
     }
 
-    /// <summary>Tracking allowed: outside the European region whenever answered; inside it, the answer to its clause.</summary>
+    /// <summary>Tracking allowed: outside the European region whenever answered; inside it, the answer to its clause.
+    /// A refusal of that clause stands wherever the device is later: a player who said no in Europe is not tracked
+    /// because the region the system reports changed.</summary>
     public bool CheckGDPR()
     {
         if (listClauseState == null) return false;
+        var tracking = listClauseState.FirstOrDefault(a => a.clauseId == GDPRIndex);
+        if (tracking is { isAgree: false }) return false;
         if (regionKey != "EU") return true;
-        return listClauseState.FirstOrDefault(a => a.clauseId == GDPRIndex)?.isAgree ?? false;
+        return tracking?.isAgree ?? false;
     }
 }

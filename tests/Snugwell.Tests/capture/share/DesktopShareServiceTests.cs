@@ -71,24 +71,4 @@ public sealed class DesktopShareServiceTests : IDisposable
         Assert.False(handOff.askPlayer);
         Assert.Equal([Path.Combine(_dir, "Snugwell")], _launcher.opened);
     }
-
-    private sealed class FakeLauncher : IDesktopLauncher
-    {
-        public bool canOpen = true;
-        public bool canCopy = true;
-        public readonly List<string> opened = new();
-        public readonly List<string> copied = new();
-
-        public bool Open(string target)
-        {
-            if (canOpen) opened.Add(target);
-            return canOpen;
-        }
-
-        public bool CopyImage(string pngPath)
-        {
-            if (canCopy) copied.Add(pngPath);
-            return canCopy;
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using Snugwell.Online.Analytics;
 using Snugwell.Collections.MiniGame;
 using Snugwell.Dance.Round;
 using Snugwell.Frame.Clock;
@@ -61,7 +62,7 @@ public sealed class MiniGameEntryTests
     {
         using var s = InMain(staying: 5);
         var analytics = new RecordingAnalytics();
-        MiniGameMgr.Instance!.analytics = analytics;
+        CloudAnalyticsMgr.Instance!.analytics = analytics;
         var tapped = Now;
         s.F.Host.TapObject(MiniGameBtnBuilder.ButtonName);
 

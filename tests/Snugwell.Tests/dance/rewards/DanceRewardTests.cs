@@ -1,3 +1,4 @@
+using Snugwell.Online.Analytics;
 using Snugwell.Ads.Placements;
 using Snugwell.Dance.Rewards;
 using Snugwell.Engine;
@@ -30,7 +31,7 @@ public sealed class DanceRewardTests
     {
         using var d = new DanceScene(hearts: Start);
         var analytics = new RecordingAnalytics();
-        d.Reward.analytics = analytics;
+        CloudAnalyticsMgr.Instance!.analytics = analytics;
         d.PlayGame(results);
 
         Assert.Equal(pay, d.Reward.rewardHeartCount);

@@ -533,7 +533,7 @@ public class DecoModeTests
 
         var path = Path.Combine(d.Game.DataDir, JsonLinesAnalytics.FileName);
         var line = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement)
-            .Single(l => l.GetProperty("event").GetString() == PurchaseAnalytics.PURCHASE);
+            .Single(l => l.GetProperty("event").GetString() == AnalyticsEvent.PURCHASE);
         var pairs = line.GetProperty("params").EnumerateObject().Select(p => (p.Name, p.Value.GetString()!)).ToList();
         Assert.Equal(new[]
         {

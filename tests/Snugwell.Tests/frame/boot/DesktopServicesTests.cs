@@ -23,8 +23,9 @@ public sealed class DesktopServicesTests : IDisposable
         var path = Path.Combine(_f.DataDir, JsonLinesAnalytics.FileName);
         Assert.Equal((path, "analytics"), (analytics.FilePath, analytics.Service));
         Assert.Equal((path, "attribution"), (attribution.FilePath, attribution.Service));
-        Assert.Same(analytics, AdMgr.Instance!.analytics);
-        Assert.Same(attribution, AdMgr.Instance.attribution);
+        Assert.Same(analytics.LogFile, attribution.LogFile);
+        Assert.Same(analytics, CloudAnalyticsMgr.Instance!.analytics);
+        Assert.Same(attribution, CloudAnalyticsMgr.Instance.attribution);
     }
 
     [Fact]

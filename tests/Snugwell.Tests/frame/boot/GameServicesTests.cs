@@ -97,13 +97,13 @@ public sealed class GameServicesTests : IDisposable
     [Fact]
     public void ShopAndDecorationPurchasesReachTheRecordingAnalytics()
     {
-        Assert.Same(_analytics, ShopMgr.Instance!.analytics);
-        ShopMgr.Instance.AddProduct(ProductLoader.Instance.GetProductData("product_bg_mint")!);
+        Assert.Same(_analytics, CloudAnalyticsMgr.Instance!.analytics);
+        ShopMgr.Instance!.AddProduct(ProductLoader.Instance.GetProductData("product_bg_mint")!);
         var piece = InGameMgr.Instance!.pocketMgr.pocket!.GetPresetContainer("p_13")!.GetInteriorObj("i_0")!;
         InGameMgr.Instance.decoMgr.LogPurchase(piece);
 
         var categories = _analytics.Named(AnalyticsEvent.PURCHASE).Select(p => p.Single(kv => kv.Key == "category").Value);
-        Assert.Equal(["bg", PurchaseAnalytics.CategoryInterior], categories);
+        Assert.Equal(["bg", AnalyticsEvent.CategoryInterior], categories);
         Assert.Empty(_attribution.Named(AnalyticsEvent.PURCHASE));
         Assert.False(File.Exists(Path.Combine(_f.DataDir, JsonLinesAnalytics.FileName)));
         Assert.False(File.Exists(Path.Combine(_storeDir, JsonLinesAnalytics.FileName)));

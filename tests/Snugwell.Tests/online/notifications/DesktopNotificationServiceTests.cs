@@ -104,10 +104,12 @@ public sealed class DesktopNotificationServiceTests
         rig.Add(nameof(NotificationType.channel_retention), 5);
         rig.Add(nameof(NotificationType.channel_ready_dance), 5, intent: """{"channel":"channel_moon","key":"x"}""");
         rig.FrameAt(5);
-        var ids = rig.desktop.shown.Select(s => s.id).ToList();
-        rig.desktop.Dismiss(ids[0]);
-        rig.desktop.Click(ids[0]);
-        rig.desktop.Click(ids[1]);
+        // The two are shown in parallel, in either order: each is found by its title.
+        uint IdOf(string channel) => rig.desktop.shown.Single(s => s.title == "title " + channel).id;
+        var good = IdOf(nameof(NotificationType.channel_retention));
+        rig.desktop.Dismiss(good);
+        rig.desktop.Click(good);
+        rig.desktop.Click(IdOf(nameof(NotificationType.channel_ready_dance)));
         rig.FrameAt(6);
         Assert.Empty(rig.given);
         Assert.Single(rig.log.Lines, l => l.StartsWith("error: ") && l.Contains("unknown channel"));

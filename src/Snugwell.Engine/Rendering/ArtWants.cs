@@ -1,0 +1,21 @@
+namespace Snugwell.Engine;
+
+/// <summary>Art groups the game expects to draw soon, so the backend can have them ready before they show.</summary>
+/// <remarks>The game names a group each frame it wants it kept (the pocket beside the one on screen, a panel about to
+/// open); what is drawn is kept anyway. The backend takes the names once a frame.</remarks>
+public sealed class ArtWants
+{
+    private readonly HashSet<string> _groups = new(StringComparer.Ordinal);
+
+    public void Want(string group)
+    {
+        if (group.Length > 0) _groups.Add(group);
+    }
+
+    /// <summary>Hands the groups wanted since the last call to <paramref name="into"/> and forgets them.</summary>
+    public void Drain(ICollection<string> into)
+    {
+        foreach (var g in _groups) into.Add(g);
+        _groups.Clear();
+    }
+}
