@@ -1,21 +1,8 @@
-using Snugwell.Pockets.Departures;
-using Snugwell.Tutorial.Engine;
-
 namespace Snugwell.Tutorial.Steps;
 
-/// <summary>Sends every visitor home like <see cref="LeftNibbetTutorialStep"/>, but hands over without waiting for
-/// the panel.</summary>
-public sealed class ImmediatelyLeftFriendsTutorialStep : TutorialStep
+/// <summary>Sends every visitor home and hands over at once, the panel of what they left still open (a next step
+/// points at it).</summary>
+public sealed class ImmediatelyLeftFriendsTutorialStep : SendHomeTutorialStep
 {
-    public List<OfflineInfo> offlineInfos = new();
-    public Random random = new();
-
-    public override void PlayStep()
-    {
-        base.PlayStep();
-        offlineInfos = Game.BuildDepartures(random);
-        Game.EmptyPockets();
-        if (offlineInfos.Count > 0) Game.OpenLeftWealth(offlineInfos, null);
-        CallNext();
-    }
+    protected override bool WaitsForPanel => false;
 }

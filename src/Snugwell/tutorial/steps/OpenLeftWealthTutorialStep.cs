@@ -16,9 +16,7 @@ public sealed class OpenLeftWealthTutorialStep : TutorialStep
     public override void PlayStep()
     {
         base.PlayStep();
-        offlineInfos = leftWealthDatas
-            .Select(d => Game.Departure(d.randomChar ? Game.RandomOwnedNibbet(random) ?? d.charKey : d.charKey, d.currency, d.price))
-            .ToList();
+        offlineInfos = SendHomeTutorialStep.MadeUp(Game, leftWealthDatas, random);
         SendEvent("open_left_wealth", EventOrder, withType: false);
         if (!Game.OpenLeftWealth(offlineInfos, CallNext)) CallNext();
     }

@@ -22,9 +22,7 @@ public sealed class TwiceWealthTutorialStep : TutorialStep
         base.PlayStep();
         if (leftWealthDatas.Count > 0)
         {
-            offlineInfos = leftWealthDatas
-                .Select(d => Game.Departure(d.randomChar ? Game.RandomOwnedNibbet(random) ?? d.charKey : d.charKey, d.currency, d.price))
-                .ToList();
+            offlineInfos = SendHomeTutorialStep.MadeUp(Game, leftWealthDatas, random);
             Game.OpenLeftWealth(offlineInfos, null);
         }
         var data = tPointData with { targetTr = tPointData.targetTr ?? Game.FindControl(targetName) };
