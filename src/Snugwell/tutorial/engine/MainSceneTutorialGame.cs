@@ -114,6 +114,7 @@ public sealed class MainSceneTutorialGame(InGameMgr inGame, Scene scene) : ITuto
     public void PlayClockTick(bool play)
     {
         if (play) SoundMgr.Instance?.PlayEffect(SoundEffectName.clock_tick);
+        else SoundMgr.Instance?.StopEffect();
     }
 
     public Component? CallButton => inGame.inviteMgr?.inviteStateBtn;
