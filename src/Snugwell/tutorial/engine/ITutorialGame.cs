@@ -24,6 +24,17 @@ public interface ITutorialGame
     /// <summary>Opens the decoration information of the current pocket's slot.</summary>
     void ShowPresetInfo(string presetKey);
 
+    /// <summary>The furniture card of decoration mode for that slot and piece, when it is on show.</summary>
+    RectTransform? DecoCard(string presetKey, string interiorKey);
+
+    /// <summary>Starts buying the card's piece (its confirmation opens).</summary>
+    void PressCard(RectTransform card);
+
+    /// <summary>The heart purchase confirmation's "agree" button, when it is open.</summary>
+    RectTransform? PurchaseAgree { get; }
+
+    void PressPurchaseAgree();
+
     bool PresetUnlocked(string pocketKey, string presetKey);
     void OpenInvite();
     bool StartMiniGame();

@@ -42,6 +42,19 @@ public sealed class MainSceneTutorialGame(InGameMgr inGame, Scene scene) : ITuto
         if (inGame.decoMgr.curPocket?.GetPresetContainer(presetKey) is { } slot) inGame.decoMgr.ShowDecoInfo(slot);
     }
 
+    public RectTransform? DecoCard(string presetKey, string interiorKey) =>
+        inGame.decoMgr.decoInteriorCanvas?.decoDisplayPanelList
+            .FirstOrDefault(p => p.IsShown && p.interiorObj?.interiorObjectData.presetKey == presetKey && p.interiorObj?.interiorObjectData.interiorKey == interiorKey)?.Transform as RectTransform;
+
+    public void PressCard(RectTransform card) => card.GameObject.GetComponent<Deco.Mode.DecoDisplayPanel>()?.OnClickedPanel();
+
+    private Deco.Mode.InteriorPurchaseConfirmPanel? OpenConfirm =>
+        inGame.decoMgr.decoInteriorCanvas?.confirmPanels.FirstOrDefault(c => c.IsShown && c.type == Deco.Mode.InteriorPurchaseConfirmType.normal);
+
+    public RectTransform? PurchaseAgree => OpenConfirm?.Transform.Find("ContentBg/Agress") as RectTransform;
+
+    public void PressPurchaseAgree() => OpenConfirm?.OnClickedAgress();
+
     public bool PresetUnlocked(string pocketKey, string presetKey) => PocketMgr.CheckUnlockPreset(pocketKey, presetKey);
 
     public void OpenInvite()

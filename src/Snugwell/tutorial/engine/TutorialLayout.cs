@@ -94,6 +94,9 @@ public static class TutorialLayout
             case nameof(OpenLeftWealthTutorialStep):
                 obj.AddComponent<OpenLeftWealthTutorialStep>().leftWealthDatas = LeftWealth(s);
                 return true;
+            case nameof(PurchaseInteriorTutorialStep):
+                obj.AddComponent<PurchaseInteriorTutorialStep>().interiorInfo = new TutorialInteriorInfo(Str(s, "presetKey"), Str(s, "interiorKey"));
+                return true;
             case nameof(TwiceWealthTutorialStep):
                 var twice = obj.AddComponent<TwiceWealthTutorialStep>();
                 if (target.Length > 0) twice.targetName = target;

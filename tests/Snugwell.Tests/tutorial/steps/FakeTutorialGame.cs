@@ -25,6 +25,12 @@ public sealed class FakeTutorialGame : ITutorialGame
     public int DecoChangeCount => decoChanges;
     public IReadOnlyList<RectTransform> DecoCards => [];
     public void ShowPresetInfo(string presetKey) => done.Add("preset info " + presetKey);
+    public RectTransform? card;
+    public RectTransform? agree;
+    public RectTransform? DecoCard(string presetKey, string interiorKey) => card;
+    public void PressCard(RectTransform c) => done.Add("card pressed");
+    public RectTransform? PurchaseAgree => agree;
+    public void PressPurchaseAgree() => done.Add("agreed");
     public bool PresetUnlocked(string pocketKey, string presetKey) => presetUnlocked && (pocketKey, presetKey) == ("pocket_camping", "p_13");
     public void OpenInvite() => done.Add("open invite");
     public bool StartMiniGame() { done.Add("mini-game"); return miniGameStarts; }

@@ -218,6 +218,27 @@ public sealed class TutorialStepTests : IDisposable
     }
 
     [Fact]
+    public void BuyingAPointedPieceTakesTheCardThenAgreeThenASettle()
+    {
+        var buttons = _v.InGame.watchMgr.watchCanvas!.buttons;
+        (_game.card, _game.agree) = ((Snugwell.Engine.RectTransform)buttons["Deco"].Transform, (Snugwell.Engine.RectTransform)buttons["Shop"].Transform);
+        Play("""{ "step": "PurchaseInteriorTutorialStep", "presetKey": "p_13", "interiorKey": "i_0" }""");
+        _v.Game.Host.Step(2);
+        _v.Game.Host.TapObject("TouchPointTutorialPanel/TutorialTouch");
+        Assert.Equal(["card pressed"], _game.done);
+        Advance(0.4);
+        Assert.False(Ended);
+        _v.Game.Host.TapObject("TouchPointTutorialPanel/TutorialTouch");
+        _v.Game.Host.Step(2);
+        Assert.Equal(["card pressed", "agreed"], _game.done);
+        Advance(1.4);
+        Assert.False(Ended);
+        Advance(0.2);
+        Assert.True(Ended);
+        Assert.Equal("purchase_interior", Assert.Single(StepEvents())["step"]);
+    }
+
+    [Fact]
     public void DoublingOpensItsDeparturesAndCollectsTwiceOnlyOnNext()
     {
         Play("""{ "step": "TwiceWealthTutorialStep", "textKey": "tutorial_1_7", "leftWealth": [{ "charKey": "char_cat", "currency": "heart", "price": 20 }] }""");
