@@ -23,6 +23,7 @@ using Snugwell.Pockets.Stays;
 using Snugwell.Pockets.Switching;
 using Snugwell.Pockets.Wealth;
 using Snugwell.Room.View;
+using Snugwell.Tutorial.Engine;
 using Snugwell.UI.Popups;
 
 namespace Snugwell.Frame.Main;
@@ -153,22 +154,11 @@ public sealed class InGameMgr : Component
         }
     }
 
+    /// <summary>The start-up's tutorial: <c>howToPlay</c> at the first start, <c>already_have</c> once for a player from
+    /// before the tutorials; the flags are written as the tutorial starts.</summary>
     private void ChooseStartTutorial()
     {
-        var store = LocalLoader.Instance;
-        var howToPlay = TUTORIAL_PREFIX + TutorialHowToPlay;
-        var alreadyHave = TUTORIAL_PREFIX + TutorialAlreadyHave;
-        if (!store.GetBool(howToPlay, false))
-        {
-            store.SetBool(howToPlay, true);
-            playTutorial(TutorialHowToPlay);
-            store.SetBool(alreadyHave, true);
-        }
-        else if (!store.GetBool(alreadyHave, false))
-        {
-            store.SetBool(alreadyHave, true);
-            playTutorial(TutorialAlreadyHave);
-        }
+        if (TutorialFlags.Choose(LocalLoader.Instance) is { } type) playTutorial(type.ToString());
     }
 
     private void SetUpCurrentPocket()

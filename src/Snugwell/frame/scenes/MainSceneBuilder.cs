@@ -28,6 +28,7 @@ using Snugwell.Room.Drag;
 using Snugwell.Room.Effects;
 using Snugwell.Room.View;
 using Snugwell.Shop;
+using Snugwell.Tutorial.Engine;
 using Snugwell.UI.Kit;
 using Snugwell.UI.Motion;
 using Snugwell.UI.Popups;
@@ -182,6 +183,7 @@ public static class MainSceneBuilder
         watchCanvas.SetHandler("Setting", setting.OpenSetting);
         if (PermissionManager.Instance is { } consent) setting.SetConsentHandler(done => consent.OnForcePermission(_ => done()));
         modals.Add("settings", () => setting.mainPanel.GameObject.ActiveSelf, setting.mainPanel.CloseByBackKey);
+        TutorialBuilder.Build(scene, inGame, modals);
         // Every panel and pop-up covers the room: a drag or the wheel there is meant for it.
         Func<bool> covered = () => modals.AnyOpen || quit.IsShown || PopUpMgr.Instance?.AnyModalShown == true;
         watchMgr.inputBlockers.Add(covered);

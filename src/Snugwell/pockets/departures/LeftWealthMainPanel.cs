@@ -216,25 +216,37 @@ public sealed class LeftWealthMainPanel : Component
         {
             // The advert's close after its reward answers fail: only the reward counts, and only once.
             if (result != CallbackResult.success || _collected) return;
-            _collected = true;
-            if (User.Instance is { } user)
-            {
-                if (hearts > 0) user.AddHeart(hearts);
-                if (stars > 0) user.AddStar(stars);
-            }
-            if (IsDestroyed) return;
-            Hold(hearts, stars);
             // The reward comes while the advert still covers the screen: the hearts fly once it has gone.
-            ads.AfterAdClosed(() =>
-            {
-                if (IsDestroyed) return;
-                var (heartFrom, starFrom) = FlyFrom();
-                Fly(2 * hearts, 2 * stars, heartFrom, starFrom);
-                ActivePanel(false);
-                SoundMgr.Instance?.PlayEffect(SoundEffectName.get_heart);
-                checkMemoryAlbum?.Invoke(offlineInfos);
-                Finish();
-            });
+            GrantTwice(hearts, stars, ads.AfterAdClosed);
+        });
+    }
+
+    /// <summary>Doubles what was left as a completed advert does, without one (the tutorial's first doubling).</summary>
+    public void CollectTwiceFree()
+    {
+        if (_collected || !IsShown) return;
+        GrantTwice(totalHeart, totalStar, fly => fly());
+    }
+
+    private void GrantTwice(int hearts, int stars, Action<Action> whenClear)
+    {
+        _collected = true;
+        if (User.Instance is { } user)
+        {
+            if (hearts > 0) user.AddHeart(hearts);
+            if (stars > 0) user.AddStar(stars);
+        }
+        if (IsDestroyed) return;
+        Hold(hearts, stars);
+        whenClear(() =>
+        {
+            if (IsDestroyed) return;
+            var (heartFrom, starFrom) = FlyFrom();
+            Fly(2 * hearts, 2 * stars, heartFrom, starFrom);
+            ActivePanel(false);
+            SoundMgr.Instance?.PlayEffect(SoundEffectName.get_heart);
+            checkMemoryAlbum?.Invoke(offlineInfos);
+            Finish();
         });
     }
 

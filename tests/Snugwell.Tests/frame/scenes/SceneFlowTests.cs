@@ -3,6 +3,7 @@ using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Main;
 using Snugwell.Frame.Scenes;
+using Snugwell.Tutorial.Engine;
 
 namespace Snugwell.Tests.Frame.Scenes;
 
@@ -80,28 +81,14 @@ public class SceneFlowTests
     }
 
     [Fact]
-    public void AFirstRunPlaysHowToPlayAndSetsBothFlagsTheNextRunPlaysNothing()
+    public void TestModeWritesTheFirstStartsFlagsButPlaysNoTutorial()
     {
         using var f = StartGame(testMode: true);
         Assert.True(f.Host.StepUntil(() => InMain(f), 600));
-        Assert.Equal(["tutorial howToPlay"], f.Log.Lines.Where(l => l.StartsWith("tutorial ")));
         Assert.True(f.Store.GetBool("tutorial_howToPlay", false));
         Assert.True(f.Store.GetBool("tutorial_already_have", false));
-
-        f.Host.Runtime.Scenes.LoadScene(SceneNames.Main);
-        f.Host.Step(2);
-        Assert.Single(f.Log.Lines, l => l.StartsWith("tutorial "));
-    }
-
-    [Fact]
-    public void APlayerFromBeforeTheSecondTutorialGetsItOnce()
-    {
-        using var f = StartGame(testMode: true);
-        f.Store.SetBool("tutorial_howToPlay", true);
-        Assert.True(f.Host.StepUntil(() => InMain(f), 600));
-        f.Host.Runtime.Scenes.LoadScene(SceneNames.Main);
-        f.Host.Step(2);
-        Assert.Equal(["tutorial already_have"], f.Log.Lines.Where(l => l.StartsWith("tutorial ")));
+        Assert.False(TutorialMgr.Instance!.playing);
+        Assert.Empty(TutorialMgr.Instance.started);
     }
 
     [Fact]
