@@ -19,7 +19,7 @@ public static class DepartureBench
 
     public static void Print(int trials)
     {
-        var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        var data = BenchData.Fresh();
         try
         {
             Singletons.ResetAll();

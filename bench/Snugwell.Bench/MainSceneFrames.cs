@@ -8,7 +8,7 @@ public static class MainSceneFrames
 {
     public static (FrameStats stats, int quads, int visitors) Headless(int frames)
     {
-        var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        var data = BenchData.Fresh();
         try
         {
             Singletons.ResetAll();

@@ -119,7 +119,7 @@ public static class MemoryRuns
         out string data, out WholeAtlasArt? whole)
     {
         whole = null;
-        data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        data = BenchData.Fresh();
         Singletons.ResetAll();
         var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
         var settings = new GameSettings { DataDir = data, TestMode = testMode };

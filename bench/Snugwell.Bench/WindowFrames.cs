@@ -49,7 +49,7 @@ public static class WindowFrames
 
     private static (FrameStats, int, int, FrameStats) MainScene(RaylibWindowHost host, int frames)
     {
-        var data = Path.Combine(Path.GetTempPath(), "snugwell-bench-" + Guid.NewGuid().ToString("N"));
+        var data = BenchData.Fresh();
         Singletons.ResetAll();
         var runtime = new GameRuntime(new SystemClock(), host.Screen) { TextMeasurer = host.Text };
         var settings = new GameSettings { DataDir = data, TestMode = true };
