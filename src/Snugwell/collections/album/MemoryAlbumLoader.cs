@@ -38,11 +38,8 @@ public sealed class MemoryAlbumLoader : TableLoader<MemoryAlbumInfo>
     protected override void MergeRows(JsonElement array, string resource)
     {
         base.MergeRows(array, resource);
-        var conditions = ConditionRows.ReadAll(array, resource, TypeMember, ValueMember);
-        rows.RemoveAll(r => conditions.TryGetValue(r.key, out var list) && list == null);
-        foreach (var row in rows)
-            if (conditions.TryGetValue(row.key, out var list) && list != null)
-                row.memoryAlbumConditions = list.Select(c => new MemoryAlbumCondition { type = (MemoryAlbumConditionType)c.kind, mainCondition = c.value }).ToList();
+        ConditionRows.Apply(rows, array, resource, TypeMember, ValueMember, r => r.key, (row, list) =>
+            row.memoryAlbumConditions = list.Select(c => new MemoryAlbumCondition { type = (MemoryAlbumConditionType)c.kind, mainCondition = c.value }).ToList());
     }
 
     public List<MemoryAlbumInfo> GetMemoryAlbumInfos() => rows;

@@ -6,6 +6,17 @@ namespace Snugwell.Collections.Conditions;
 /// <summary>Reads the condition lists of a table's JSON rows by key and drops the rows whose list is broken, naming them.</summary>
 public static class ConditionRows
 {
+    /// <summary>Gives each row of <paramref name="rows"/> the condition list its JSON row carries, after dropping the rows
+    /// whose list is broken.</summary>
+    public static void Apply<T>(List<T> rows, JsonElement array, string resource, string typeMember, string valueMember,
+        Func<T, string> keyOf, Action<T, List<CollectCondition>> set)
+    {
+        var conditions = ReadAll(array, resource, typeMember, valueMember);
+        rows.RemoveAll(r => conditions.TryGetValue(keyOf(r), out var list) && list == null);
+        foreach (var row in rows)
+            if (conditions.TryGetValue(keyOf(row), out var list) && list != null) set(row, list);
+    }
+
     public static Dictionary<string, List<CollectCondition>?> ReadAll(JsonElement array, string resource, string typeMember, string valueMember)
     {
         var byKey = new Dictionary<string, List<CollectCondition>?>();

@@ -34,11 +34,8 @@ public sealed class GiftLoader : TableLoader<GiftData>
     protected override void MergeRows(JsonElement array, string resource)
     {
         base.MergeRows(array, resource);
-        var conditions = ConditionRows.ReadAll(array, resource, TypeMember, ValueMember);
-        rows.RemoveAll(r => conditions.TryGetValue(r.key, out var list) && list == null);
-        foreach (var row in rows)
-            if (conditions.TryGetValue(row.key, out var list) && list != null)
-                row.giftConditions = list.Select(c => new GiftCondition { type = (GiftConditionType)c.kind, mainCondition = c.value }).ToList();
+        ConditionRows.Apply(rows, array, resource, TypeMember, ValueMember, r => r.key, (row, list) =>
+            row.giftConditions = list.Select(c => new GiftCondition { type = (GiftConditionType)c.kind, mainCondition = c.value }).ToList());
     }
 
     public List<GiftData> GetGiftDatas() => rows;

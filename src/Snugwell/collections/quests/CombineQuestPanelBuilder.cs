@@ -50,20 +50,7 @@ internal static class CombineQuestPanelBuilder
         var hint = UiKit.Text("Info", panel, "message_combine_quest", 34, Palette.Outline.WithAlpha(0.75f), Alignment.MiddleLeft);
         Place(hint.RectTransform, new Vector2(0, 0), new Vector2(40, 270), new Vector2(620, 60));
 
-        var area = UiKit.Fill("Area", panel);
-        area.OffsetMin = new Vector2(24, 350);
-        area.OffsetMax = new Vector2(-24, -30);
-        area.GameObject.AddComponent<RectMask>();
-        var scroll = UIFactory.CreateScrollRect("Scroll", area);
-        ((RectTransform)scroll.Transform).StretchToParent();
-        var content = scroll.Content!;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 18;
-        column.ChildAlignment = Alignment.UpperCenter;
-        column.ControlChildWidth = column.ControlChildHeight = false;
-        column.ChildForceExpandHeight = false;
-        column.Padding = new Padding(0, 0, 6, 30);
+        var (scroll, content) = UiKit.ScrollColumn(panel, new Vector2(24, 350), new Vector2(-24, -30), 18, new Padding(0, 0, 6, 30));
         main.scrollRect = scroll;
         for (var i = 0; i < Rows; i++) BuildRow(content);
 

@@ -33,19 +33,8 @@ internal static class PermissionPopupBuilder
             close.OnClick.AddListener(popup.OnClickedClose);
         }
 
-        var area = UiKit.Fill("Scroll", popupRect);
-        area.OffsetMin = new Vector2(40, 190);
-        area.OffsetMax = new Vector2(-40, -420);
-        area.GameObject.AddComponent<RectMask>();
-        var scroll = UIFactory.CreateScrollRect("ScrollRect", area);
-        ((RectTransform)scroll.Transform).StretchToParent();
-        var content = scroll.Content!;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 18;
-        column.ChildAlignment = Alignment.UpperCenter;
-        column.ControlChildWidth = column.ControlChildHeight = false;
-        column.ChildForceExpandHeight = false;
+        var (scroll, content) = UiKit.ScrollColumn(popupRect, new Vector2(40, 190), new Vector2(-40, -420), 18, new Padding(0, 0, 0, 0),
+            "Scroll", "ScrollRect");
         popup.scroll = scroll;
         for (var i = 0; i < Rows; i++) popup.items.Add(Row(content, i));
 

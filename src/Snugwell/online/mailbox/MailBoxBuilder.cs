@@ -26,20 +26,7 @@ internal static class MailBoxBuilder
         var close = UiKit.IconButton("Close", panel, CloseIcon, new Vector2(1, 0), new Vector2(-20, 20), 110);
         close.OnClick.AddListener(main.OnClickedClose);
 
-        var area = UiKit.Fill("Area", panel);
-        area.OffsetMin = new Vector2(30, 170);
-        area.OffsetMax = new Vector2(-30, -40);
-        area.GameObject.AddComponent<RectMask>();
-        var scroll = UIFactory.CreateScrollRect("Scroll", area);
-        ((RectTransform)scroll.Transform).StretchToParent();
-        var content = scroll.Content!;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 20;
-        column.ChildAlignment = Alignment.UpperCenter;
-        column.ControlChildWidth = column.ControlChildHeight = false;
-        column.ChildForceExpandHeight = false;
-        column.Padding = new Padding(0, 0, 6, 30);
+        var (scroll, content) = UiKit.ScrollColumn(panel, new Vector2(30, 170), new Vector2(-30, -40), 20, new Padding(0, 0, 6, 30));
         main.scrollRect = scroll;
         main.mailParentTr = content;
         main.makePanel = Card;

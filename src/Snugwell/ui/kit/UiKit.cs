@@ -66,6 +66,28 @@ public static class UiKit
         return panel;
     }
 
+    /// <summary>A masked area inside <paramref name="parent"/> (inset by the offsets) whose content scrolls vertically and
+    /// stacks its children from the top, centred, growing to fit them.</summary>
+    public static (ScrollRect scroll, RectTransform content) ScrollColumn(RectTransform parent, Vector2 offsetMin, Vector2 offsetMax,
+        float spacing, Padding padding, string areaName = "Area", string scrollName = "Scroll")
+    {
+        var area = Fill(areaName, parent);
+        area.OffsetMin = offsetMin;
+        area.OffsetMax = offsetMax;
+        area.GameObject.AddComponent<RectMask>();
+        var scroll = UIFactory.CreateScrollRect(scrollName, area);
+        ((RectTransform)scroll.Transform).StretchToParent();
+        var content = scroll.Content!;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ChildAlignment = Alignment.UpperCenter;
+        column.ControlChildWidth = column.ControlChildHeight = false;
+        column.ChildForceExpandHeight = false;
+        column.Padding = padding;
+        return (scroll, content);
+    }
+
     /// <summary>A text label; with a key it shows that text and follows language changes. It wraps at words and shrinks
     /// from <paramref name="size"/> down to <see cref="FloorSize"/> to fit its box, never breaking a word.</summary>
     public static Label Text(string name, Transform parent, string? key, float size, Color? color = null, Alignment alignment = Alignment.MiddleCenter, bool bold = false)
