@@ -49,7 +49,7 @@ internal static class BookBuilder
         var p = panel.RectTransform;
 
         var title = UiKit.Text("Title", p, "word_book", 70, bold: true);
-        Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
+        UiKit.Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(640, 110));
         var close = UiKit.IconButton("Close", p, CloseIcon, new Vector2(1, 0), new Vector2(-24, 24), 120);
         close.OnClick.AddListener(main.CloseBook);
         main.rewardFromTr = title.RectTransform;
@@ -77,16 +77,9 @@ internal static class BookBuilder
         var (category, key) = Tabs[i];
         var rect = UiKit.Rect("Tab_" + category, tabs, new Vector2(0, 0), new Vector2(i * 324, 0), new Vector2(312, 118), Vector2.Zero);
         var img = rect.GameObject.AddComponent<Image>();
+        UiKit.Skin(img, TabOffSprite, Palette.Blush);
         var sprites = rect.GameObject.Scene.Runtime.Sprites;
-        var on = sprites.Get(TabOnSprite);
-        var off = sprites.Get(TabOffSprite);
-        img.Sprite = off;
-        if (off != null)
-        {
-            img.Type = off.Border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
-            img.PixelsPerUnitMultiplier = off.PixelsPerUnit / 100f;
-        }
-        else img.Color = Palette.Blush;
+        var (on, off) = (sprites.Get(TabOnSprite), sprites.Get(TabOffSprite));
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = img;
         var caption = UiKit.Text("Caption", rect, key, 44, Palette.Outline, bold: true);
@@ -107,7 +100,7 @@ internal static class BookBuilder
         rect.OffsetMin = new Vector2(24, PageTop);
         rect.OffsetMax = new Vector2(-24, -30);
         var count = UiKit.Text("CountText", rect, null, 44, Palette.Outline, Alignment.MiddleRight, bold: true);
-        Place(count.RectTransform, new Vector2(1, 0), new Vector2(-20, -4), new Vector2(300, 60));
+        UiKit.Place(count.RectTransform, new Vector2(1, 0), new Vector2(-20, -4), new Vector2(300, 60));
         var area = UiKit.Fill("Area", rect);
         area.OffsetMin = new Vector2(0, 64);
         area.GameObject.AddComponent<RectMask>();
@@ -154,7 +147,7 @@ internal static class BookBuilder
         page.albumCountText = count;
         page.contentsPanelObj = area.GameObject;
         var empty = UiKit.Text("EmptyPanel", page.Transform, "message_empty_album", 48);
-        Place(empty.RectTransform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(800, 300));
+        UiKit.Place(empty.RectTransform, new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(800, 300));
         page.emptyPanelObj = empty.GameObject;
         for (var i = 0; i < AlbumEntries; i++)
         {
@@ -249,7 +242,7 @@ internal static class BookBuilder
     private static void Heading(RectTransform panel, string name, string key, float top)
     {
         var label = UiKit.Text(name, panel, key, 36, Palette.Outline.WithAlpha(0.7f), bold: true);
-        Place(label.RectTransform, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(760, 56));
+        UiKit.Place(label.RectTransform, new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(760, 56));
     }
 
     private static GameObject Badge(RectTransform parent)
@@ -258,13 +251,5 @@ internal static class BookBuilder
         dot.RaycastTarget = false;
         dot.GameObject.SetActive(false);
         return dot.GameObject;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

@@ -25,7 +25,6 @@ public sealed class NibbetContentsPanel : BookContentsPanel
         if (category != bookCategory) return;
         var all = CharacterLoader.Instance.GetCharacterDatas();
         ScrollToTop();
-        MetCount = 0;
         for (var i = 0; i < nibbetBookPanels.Count; i++)
         {
             var entry = nibbetBookPanels[i];
@@ -36,7 +35,6 @@ public sealed class NibbetContentsPanel : BookContentsPanel
             }
             entry.GameObject.SetActive(true);
             entry.SetData(all[i]);
-            if (entry.IsMet) MetCount++;
             entry.ActiveRedDot(redDotTargetList.Contains(all[i].key));
         }
         // The whole table counts, however many entries the page has.

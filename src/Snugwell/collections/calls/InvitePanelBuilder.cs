@@ -153,9 +153,9 @@ public static class InvitePanelBuilder
         var remain = UiKit.Rect("RamainTime", card, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(780, 130), new Vector2(0.5f, 1));
         panel.ramainTimeObj = remain.GameObject;
         var label = UiKit.Text("Label", remain, "word_time_left", 38, Palette.Outline, Alignment.MiddleLeft);
-        Place(label.RectTransform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(400, 56));
+        UiKit.Place(label.RectTransform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(400, 56));
         panel.ramainTimeText = UiKit.Text("RamainTimeText", remain, null, 46, Palette.HeartPink, Alignment.MiddleRight, bold: true);
-        Place(panel.ramainTimeText.RectTransform, new Vector2(1, 0), new Vector2(0, -2), new Vector2(300, 60));
+        UiKit.Place(panel.ramainTimeText.RectTransform, new Vector2(1, 0), new Vector2(0, -2), new Vector2(300, 60));
         var back = UiKit.Picture("TimeBarBack", remain, BarBackSprite, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(780, 52), preserveAspect: false);
         back.RaycastTarget = false;
         var bar = UiKit.Picture("TimeBar", back.Transform, BarFillSprite, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(764, 36), preserveAspect: false);
@@ -207,9 +207,9 @@ public static class InvitePanelBuilder
         wait.Color = Palette.Blush;
         wait.RaycastTarget = false;
         var label = UiKit.Text("Label", wait.Transform, "word_ready_again_in", 38, Palette.Outline, Alignment.MiddleLeft);
-        Place(label.RectTransform, new Vector2(0, 0.5f), new Vector2(44, -4), new Vector2(330, 70));
+        UiKit.Place(label.RectTransform, new Vector2(0, 0.5f), new Vector2(44, -4), new Vector2(330, 70));
         panel.ramainTimeText = UiKit.Text("RamainTimeText", wait.Transform, null, 52, Palette.Outline, Alignment.MiddleRight, bold: true);
-        Place(panel.ramainTimeText.RectTransform, new Vector2(1, 0.5f), new Vector2(-44, -4), new Vector2(200, 76));
+        UiKit.Place(panel.ramainTimeText.RectTransform, new Vector2(1, 0.5f), new Vector2(-44, -4), new Vector2(200, 76));
         return panel;
     }
 
@@ -219,7 +219,7 @@ public static class InvitePanelBuilder
         bg.Color = CardColor;
         bg.RaycastTarget = false;
         var label = UiKit.Text("Title", bg.Transform, titleKey, 52, Palette.Outline, bold: true);
-        Place(label.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(CardSize.X - 80, 76));
+        UiKit.Place(label.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(CardSize.X - 80, 76));
         title = label.GetComponent<TextTranslate>()!;
         return bg.RectTransform;
     }
@@ -227,16 +227,8 @@ public static class InvitePanelBuilder
     private static Label Info(RectTransform card, string key)
     {
         var info = UiKit.Text("Info", card, key, 38, Palette.Outline, Alignment.MiddleLeft);
-        Place(info.RectTransform, new Vector2(0, 0), new Vector2(290, 120), new Vector2(CardSize.X - 290 - 44, 220));
+        UiKit.Place(info.RectTransform, new Vector2(0, 0), new Vector2(290, 120), new Vector2(CardSize.X - 290 - 44, 220));
         return info;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 
     private static void Skin(Image image, string sprite, Color fallback)

@@ -67,10 +67,10 @@ internal static class GiftPanelBuilder
         panel.giftImg.RaycastTarget = false;
 
         var heading = UiKit.Text("NewGift", panelRect, "word_new_gift", 60, Palette.Cream, bold: true);
-        Place(heading.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -640), new Vector2(900, 100));
+        UiKit.Place(heading.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -640), new Vector2(900, 100));
         heading.RaycastTarget = false;
         panel.giftNameText = UiKit.Text("GiftNameText", panelRect, null, 64, Palette.StarYellow, bold: true);
-        Place(panel.giftNameText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(900, 110));
+        UiKit.Place(panel.giftNameText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -520), new Vector2(900, 110));
         panel.giftNameText.RaycastTarget = false;
 
         var pick = UiKit.PinkButton("Pick", panelRect, "word_pick", new Vector2(0.5f, 0.5f), new Vector2(0, 560), new Vector2(420, 140));
@@ -92,13 +92,5 @@ internal static class GiftPanelBuilder
         mgr.giftReceivePanel = panel;
         mgr.giftCamera = cam;
         return mgr;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

@@ -28,7 +28,7 @@ internal static class CombineQuestPanelBuilder
         UiKit.Dim(rect);
         var panel = UiKit.Panel("Panel", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1010, 1560)).RectTransform;
         var title = UiKit.Text("Title", panel, "word_combine_quest", 64, bold: true);
-        Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(700, 100));
+        UiKit.Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(700, 100));
         var close = UiKit.IconButton("Close", panel, CloseIcon, new Vector2(1, 0), new Vector2(-20, 20), 110);
         close.OnClick.AddListener(main.OnClickedClose);
 
@@ -46,9 +46,9 @@ internal static class CombineQuestPanelBuilder
         main.selectPocketPanel = sel;
 
         main.completeQuestText = UiKit.Text("CompleteQuestText", panel, null, 44, Palette.Outline, Alignment.MiddleRight, bold: true);
-        Place(main.completeQuestText.RectTransform, new Vector2(1, 0), new Vector2(-40, 270), new Vector2(300, 60));
+        UiKit.Place(main.completeQuestText.RectTransform, new Vector2(1, 0), new Vector2(-40, 270), new Vector2(300, 60));
         var hint = UiKit.Text("Info", panel, "message_combine_quest", 34, Palette.Outline.WithAlpha(0.75f), Alignment.MiddleLeft);
-        Place(hint.RectTransform, new Vector2(0, 0), new Vector2(40, 270), new Vector2(620, 60));
+        UiKit.Place(hint.RectTransform, new Vector2(0, 0), new Vector2(40, 270), new Vector2(620, 60));
 
         var (scroll, content) = UiKit.ScrollColumn(panel, new Vector2(24, 350), new Vector2(-24, -30), 18, new Padding(0, 0, 6, 30));
         main.scrollRect = scroll;
@@ -58,7 +58,7 @@ internal static class CombineQuestPanelBuilder
         all.Color = Palette.Mint;
         var allPanel = all.GameObject.AddComponent<CombineQuestAllClearPanel>();
         var allText = UiKit.Text("Text", all.Transform, "message_all_clear_quest", 40);
-        Place(allText.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(820, 120));
+        UiKit.Place(allText.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(820, 120));
         var refresh = UiKit.PinkButton("RefreshBtn", all.Transform, "word_new_quest", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(460, 130));
         UiKit.Picture("AdIcon", refresh.Transform, "ui/icon_ad", new Vector2(0, 0.5f), new Vector2(20, -4), new Vector2(70, 70)).RaycastTarget = false;
         refresh.OnClick.AddListener(allPanel.OnClickedRefreshBtn);
@@ -99,7 +99,7 @@ internal static class CombineQuestPanelBuilder
         row.interiorQuestPanel.interiorImg.PreserveAspect = true;
         var plus = UiKit.Text("Plus", card.Transform, null, 60, Palette.Outline, bold: true);
         plus.Text = "+";
-        Place(plus.RectTransform, new Vector2(0, 0.5f), new Vector2(226, 0), new Vector2(50, 80));
+        UiKit.Place(plus.RectTransform, new Vector2(0, 0.5f), new Vector2(226, 0), new Vector2(50, 80));
         row.char1QuestPanel = CharSlot(card.RectTransform, "Char1", 280);
         row.char2QuestPanel = CharSlot(card.RectTransform, "Char2", 460);
 
@@ -112,7 +112,7 @@ internal static class CombineQuestPanelBuilder
         rp.currencyImg = UiKit.Picture("CurrencyImg", reward, "ui/icon_heart", new Vector2(0, 0.5f), new Vector2(22, -8), new Vector2(80, 80));
         rp.currencyImg.RaycastTarget = false;
         rp.rewardValueText = UiKit.Text("RewardValueText", reward, null, 56, Color.White, Alignment.MiddleLeft, bold: true);
-        Place(rp.rewardValueText.RectTransform, new Vector2(0, 0.5f), new Vector2(110, -8), new Vector2(110, 90));
+        UiKit.Place(rp.rewardValueText.RectTransform, new Vector2(0, 0.5f), new Vector2(110, -8), new Vector2(110, 90));
         var block = UiKit.Fill("BlockObj", reward).GameObject.AddComponent<Image>();
         block.Color = new Color(0.36f, 0.23f, 0.23f, 0.35f);
         var lockIcon = UiKit.Picture("Lock", block.Transform, "book/lock", new Vector2(1, 0), new Vector2(14, -14), new Vector2(64, 64));
@@ -125,7 +125,7 @@ internal static class CombineQuestPanelBuilder
         var doneIcon = UiKit.Picture("Check", done, CheckSprite, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(100, 100));
         doneIcon.RaycastTarget = false;
         var doneText = UiKit.Text("Text", done, "word_complete", 38, Palette.Leaf, bold: true);
-        Place(doneText.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(240, 60));
+        UiKit.Place(doneText.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(240, 60));
         row.completeObj = done.GameObject;
         var overlay = UiKit.Fill("CompletePanel", card.Transform).GameObject.AddComponent<Image>();
         overlay.Color = new Color(1, 1, 1, 0.35f);
@@ -146,13 +146,5 @@ internal static class CombineQuestPanelBuilder
         q.RaycastTarget = false;
         panel.questionObj = q.GameObject;
         return panel;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

@@ -26,7 +26,7 @@ internal static class PermissionPopupBuilder
         var popup = popupRect.GameObject.AddComponent<PermissionPopup>();
 
         popup.textTitle = UiKit.Text("TextTitle", popupRect, null, 62, bold: true);
-        Place(popup.textTitle.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(820, 110));
+        UiKit.Place(popup.textTitle.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(820, 110));
         if (view)
         {
             var close = UiKit.IconButton("Close", popupRect, CloseIcon, new Vector2(1, 0), new Vector2(-20, 20), 110);
@@ -82,18 +82,10 @@ internal static class PermissionPopupBuilder
         check.RaycastTarget = false;
         item.check = check.GameObject;
         item.text = UiKit.Text("Text", card.Transform, null, 40, alignment: Alignment.MiddleLeft);
-        Place(item.text.RectTransform, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(480, 120));
+        UiKit.Place(item.text.RectTransform, new Vector2(0, 0.5f), new Vector2(270, 0), new Vector2(480, 120));
         var detail = UiKit.IconButton("Detail", card.Transform, DetailIcon, new Vector2(1, 0.5f), new Vector2(-20, 0), 100);
         detail.OnClick.AddListener(item.OnClickedDetail);
         card.GameObject.SetActive(false);
         return item;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

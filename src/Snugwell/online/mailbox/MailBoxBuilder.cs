@@ -22,7 +22,7 @@ internal static class MailBoxBuilder
         var icon = UiKit.Picture("Envelope", panel, EnvelopeSprite, new Vector2(0.5f, 0), new Vector2(-250, 44), new Vector2(120, 90));
         icon.RaycastTarget = false;
         var title = UiKit.Text("Title", panel, "word_mailbox", 64, bold: true);
-        Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(520, 100));
+        UiKit.Place(title.RectTransform, new Vector2(0.5f, 0), new Vector2(40, 40), new Vector2(520, 100));
         var close = UiKit.IconButton("Close", panel, CloseIcon, new Vector2(1, 0), new Vector2(-20, 20), 110);
         close.OnClick.AddListener(main.OnClickedClose);
 
@@ -35,7 +35,7 @@ internal static class MailBoxBuilder
         var empty = UiKit.Rect("Empty", panel, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 500));
         UiKit.Picture("Picture", empty, EmptySprite, new Vector2(0.5f, 0), Vector2.Zero, new Vector2(240, 218)).RaycastTarget = false;
         var emptyText = UiKit.Text("Text", empty, "message_empty_mail", 46);
-        Place(emptyText.RectTransform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(800, 200));
+        UiKit.Place(emptyText.RectTransform, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(800, 200));
         main.emptyObj = empty.GameObject;
 
         var open = rect.GameObject.AddComponent<CanvasOpenEffect>();
@@ -55,25 +55,17 @@ internal static class MailBoxBuilder
         p.itemImg = UiKit.Picture("ItemImg", itemBg.Transform, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150));
         p.itemImg.RaycastTarget = false;
         p.titleText = UiKit.Text("TitleText", card.Transform, null, 44, bold: true, alignment: Alignment.MiddleLeft);
-        Place(p.titleText.RectTransform, new Vector2(0, 0), new Vector2(250, 30), new Vector2(620, 70));
+        UiKit.Place(p.titleText.RectTransform, new Vector2(0, 0), new Vector2(250, 30), new Vector2(620, 70));
         p.contentsText = UiKit.Text("ContentsText", card.Transform, null, 34, alignment: Alignment.UpperLeft);
-        Place(p.contentsText.RectTransform, new Vector2(0, 0), new Vector2(250, 104), new Vector2(400, 170));
+        UiKit.Place(p.contentsText.RectTransform, new Vector2(0, 0), new Vector2(250, 104), new Vector2(400, 170));
         var normal = UiKit.PinkButton("Receive", card.Transform, "word_receive", new Vector2(1, 1), new Vector2(-24, -30), new Vector2(230, 110));
         normal.OnClick.AddListener(p.OnClickedReceive);
         var exp = UiKit.PinkButton("ReceiveExp", card.Transform, "word_receive", new Vector2(1, 1), new Vector2(-24, -30), new Vector2(230, 110));
         exp.OnClick.AddListener(p.OnClickedReceive);
         p.exexpirationText = UiKit.Text("ExpirationText", card.Transform, null, 32, Palette.HeartPink, Alignment.MiddleRight, bold: true);
-        Place(p.exexpirationText.RectTransform, new Vector2(1, 1), new Vector2(-24, -150), new Vector2(260, 56));
+        UiKit.Place(p.exexpirationText.RectTransform, new Vector2(1, 1), new Vector2(-24, -150), new Vector2(260, 56));
         (p.normalReceiveBtn, p.expReceiveBtn) = (normal.GameObject, exp.GameObject);
         card.GameObject.SetActive(false);
         return p;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

@@ -27,6 +27,15 @@ public static class UiKit
         return r;
     }
 
+    /// <summary>Places an existing rectangle by anchor point, its pivot at the anchor.</summary>
+    public static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        r.AnchorMin = r.AnchorMax = anchor;
+        r.Pivot = anchor;
+        r.SizeDelta = size;
+        r.AnchoredPosition = position;
+    }
+
     /// <summary>A rectangle that fills its parent.</summary>
     public static RectTransform Fill(string name, Transform parent, float inset = 0)
     {

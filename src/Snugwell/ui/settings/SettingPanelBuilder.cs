@@ -52,7 +52,7 @@ public static class SettingPanelBuilder
 
         var language = Row("Language", panel, LanguageIcon, "word_language", main.OnClickedLanguage, labelRight: 410);
         main.languageText = UiKit.Text("LanguageText", language, null, 46, Palette.HeartPink, Alignment.MiddleRight, bold: true);
-        Place(main.languageText.RectTransform, new Vector2(1, 0.5f), new Vector2(-84, -4), new Vector2(320, 110));
+        UiKit.Place(main.languageText.RectTransform, new Vector2(1, 0.5f), new Vector2(-84, -4), new Vector2(320, 110));
         Arrow(language);
 
         var saved = Row("SavedGames", panel, SavedGamesIcon, "word_saved_games", main.OnClickedSavedGames, labelRight: 110);
@@ -180,13 +180,5 @@ public static class SettingPanelBuilder
         r.OffsetMin = new Vector2(28, 12);
         r.OffsetMax = new Vector2(-28, -18);
         return bg.GameObject;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }

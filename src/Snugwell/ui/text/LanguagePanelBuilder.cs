@@ -24,7 +24,7 @@ internal static class LanguagePanelBuilder
         var panel = UiKit.Panel("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
 
         var title = UiKit.Text("Title", panel.Transform, "word_language", 64, bold: true);
-        Place(title.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(PanelSize.X - 120, 100));
+        UiKit.Place(title.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(PanelSize.X - 120, 100));
 
         var languages = Enum.GetValues<Language>();
         var rows = (languages.Length + Columns - 1) / Columns;
@@ -69,13 +69,5 @@ internal static class LanguagePanelBuilder
         name.RectTransform.StretchToParent(24);
         name.RectTransform.OffsetMax = new Vector2(-24, -30);
         return entry;
-    }
-
-    private static void Place(RectTransform r, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        r.AnchorMin = r.AnchorMax = anchor;
-        r.Pivot = anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
     }
 }
