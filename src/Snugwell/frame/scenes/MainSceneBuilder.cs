@@ -304,7 +304,7 @@ public static class MainSceneBuilder
             ["HideInterface"] = (new Vector2(0, 0), new Vector2(40, 700), "icons/hide_ui"),
             ["SkipTime"] = (new Vector2(0, 0), new Vector2(40, 880), "icons/skip_time"),
             ["CombineQuest"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/quest"),
-            ["MiniGame"] = (new Vector2(0, 0), new Vector2(40, 1060), "icons/mini_game"),
+            ["MiniGame"] = (new Vector2(0, 0), new Vector2(40, 1240), "icons/mini_game"),
             ["Book"] = (new Vector2(0, 1), new Vector2(60, -60), "icons/book"),
             // Deco and Capture stand clear of the call button in the middle.
             ["Deco"] = (new Vector2(0.25f, 1), new Vector2(0, -60), "icons/deco"),

@@ -38,6 +38,17 @@ public sealed class MainCanvasTests : IDisposable
     }
 
     [Fact]
+    public void NoTwoButtonsOfTheRoomCoverEachOther()
+    {
+        var rects = Watch.buttons.Select(b => (b.Key, rect: ((Snugwell.Engine.RectTransform)b.Value.Transform).ScreenRect)).ToList();
+        foreach (var (a, ra) in rects)
+            foreach (var (b, rb) in rects)
+                if (string.CompareOrdinal(a, b) < 0)
+                    Assert.False(ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height,
+                        $"{a} and {b} cover each other");
+    }
+
+    [Fact]
     public void HideInterfaceHidesBothLayersButItselfAndBringsBackOnlyTheButtonsThatAct()
     {
         // Every feature has its button now: one without a handler shows what happens to a button that does not act.
