@@ -22,6 +22,7 @@ public static class MemoryRuns
 
     public static int Room(int width, int height, string cacheFolder, ArtMode mode)
     {
+        NativeHeap.Tune(); // as the game's own start does; the floor stays a bare program
         using var host = Open(width, height);
         if (host == null) return 1;
         var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: true, out var data, out var whole);
@@ -29,6 +30,7 @@ public static class MemoryRuns
         var phase = 0;
         var clock = Stopwatch.StartNew();
         var quads = 0;
+        var rss = -1L;
         host.BeforeStep = rt =>
         {
             art?.BeforeStep(rt);
@@ -50,6 +52,12 @@ public static class MemoryRuns
             else if (phase == 2 && clock.Elapsed.TotalSeconds > SettleSeconds && (art == null || art.Warmer.Running is { IsCompleted: true }))
             {
                 quads = render.List.Quads.Count;
+                rss = RssBytes(); // read in the room, with the window still open, as the floor is
+                if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_MALLOC_STATS") is { Length: > 0 }) MallocStats();
+                if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_GROUPS") is { Length: > 0 } && art != null)
+                    foreach (var g in art.Residency.ResidentGroups.OrderByDescending(art.Residency.BytesOf))
+                        Console.WriteLine($"group {g} {art.Residency.BytesOf(g) / 1048576.0:0.00} MB");
+                if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_EXIT_AT_MEASURE") is { Length: > 0 }) { Console.Out.Flush(); Exit(0); }
                 rt.Quit();
             }
             if (clock.Elapsed.TotalSeconds > 300) rt.Quit();
@@ -57,7 +65,7 @@ public static class MemoryRuns
         host.Run(runtime, rt => art == null ? render.BuildFrame(rt) : art.Frame(rt, render.BuildFrame));
         var heap = GC.GetTotalMemory(false);
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        Console.WriteLine(Result("room", ("quads", quads), ("rss", RssBytes()), ("heap", heap), ("committed", committed),
+        Console.WriteLine(Result("room", ("quads", quads), ("rss", rss), ("heap", heap), ("committed", committed),
             ("textures", art?.Residency.ResidentBytes ?? -1)));
         art?.Dispose();
         Cleanup(data);
@@ -67,6 +75,7 @@ public static class MemoryRuns
     /// <summary>Seconds from the process start to the first frame the title waits for a touch.</summary>
     public static int Title(string cacheFolder, ArtMode mode)
     {
+        NativeHeap.Tune();
         using var host = Open(540, 960);
         if (host == null) return 1;
         var (runtime, art) = StartGame(host, cacheFolder, mode, testMode: false, out var data, out var whole);
@@ -147,6 +156,12 @@ public static class MemoryRuns
                 return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
         return -1;
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_stats")]
+    private static extern void MallocStats();
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "_exit")]
+    private static extern void Exit(int code);
 
     private static string Result(string kind, params (string Key, long Value)[] values) =>
         "result " + kind + " " + string.Join(' ', values.Select(v => $"{v.Key}={v.Value.ToString(CultureInfo.InvariantCulture)}"));

@@ -63,6 +63,12 @@ public static class MemoryTable
             info.ArgumentList.Add(dll);
         foreach (var a in new[] { "child", kind, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture) }.Concat(rest))
             info.ArgumentList.Add(a);
+        if (kind == "floor")
+        {
+            // The floor is a bare raylib program: without the runtime settings the bench takes from the game.
+            info.Environment["DOTNET_TieredPGO"] = "1";
+            info.Environment["DOTNET_GCgen0MaxBudget"] = "0x40000000";
+        }
         using var process = Process.Start(info)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

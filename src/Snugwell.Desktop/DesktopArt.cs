@@ -23,6 +23,7 @@ public sealed class DesktopArt : IDisposable
     private readonly SvgAtlasOptions _options;
     private readonly ILogSink _log;
     private double _readyAt;
+    private Func<string, bool>? _isReady;
 
     public DesktopArt(SpriteLibrary sprites, IAtlasTextures textures, IScreen screen, string artFolder, string cacheFolder,
         ArtLoading loading, ILogSink log)
@@ -48,6 +49,7 @@ public sealed class DesktopArt : IDisposable
 
     public void BeforeStep(GameRuntime runtime)
     {
+        runtime.Art.IsReady = _isReady ??= Residency.IsResident;
         Residency.SetScale(ScaleOf(_screen));
         Residency.Update(_clock.Elapsed.TotalSeconds, runtime.Art);
         if (_loading.IsReady)

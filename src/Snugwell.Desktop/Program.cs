@@ -1,4 +1,7 @@
 using Snugwell.Desktop;
+using Snugwell.Platform;
+
+NativeHeap.Tune();
 
 try
 {

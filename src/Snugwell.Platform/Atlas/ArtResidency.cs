@@ -60,7 +60,11 @@ public sealed class ArtResidency : IDisposable
     public int Loading => _groups.Values.Count(g => g.Loading != null);
 
     /// <summary>Bytes of texture the resident groups hold.</summary>
-    public long ResidentBytes => _groups.Values.Where(g => g.Pages != null).Sum(g => g.Pages!.Sum(p => (long)p.Width * p.Height * 4));
+    public long ResidentBytes => _groups.Keys.Sum(BytesOf);
+
+    /// <summary>Bytes of texture one group holds (0 when it is not resident).</summary>
+    public long BytesOf(string group) =>
+        _groups.TryGetValue(group, out var g) && g.Pages != null ? g.Pages.Sum(p => (long)p.Width * p.Height * 4) : 0;
 
     /// <summary>The sprite names of a group (empty for an unknown one).</summary>
     public IReadOnlyList<string> NamesOf(string group) => _groups.TryGetValue(group, out var g) ? g.Names : Array.Empty<string>();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using System.Xml;
 using SkiaSharp;
@@ -284,13 +284,14 @@ public sealed class SvgAtlasBuilder
 
     private string CacheKey(List<Source> sources)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        // A content key, not a secret: a non-cryptographic hash keeps the TLS library out of a game that never signs in.
+        var hash = new XxHash128();
         void Add(ReadOnlySpan<byte> data)
         {
             Span<byte> length = stackalloc byte[4];
             BitConverter.TryWriteBytes(length, data.Length);
-            hash.AppendData(length);
-            hash.AppendData(data);
+            hash.Append(length);
+            hash.Append(data);
         }
         Add(Encoding.UTF8.GetBytes(FormatTag));
         Add(BitConverter.GetBytes(_options.Scale));
@@ -303,7 +304,7 @@ public sealed class SvgAtlasBuilder
             Add(s.Bytes);
             Add(s.SidecarBytes ?? Array.Empty<byte>());
         }
-        return Convert.ToHexString(hash.GetHashAndReset()).ToLowerInvariant();
+        return Convert.ToHexStringLower(hash.GetCurrentHash());
     }
 
     private string CachePrefix()

@@ -123,42 +123,26 @@ public class ArtResidencyTests : IDisposable
     }
 
     [Fact]
-    public void TheNeighboursOfThePocketOnScreenAreReadyBeforeASlideReachesThem()
+    public void APocketAskedForIsReadyWithinAFewFramesAndOnlyTheOnesOnScreenAreHeld()
     {
         using var art = Residency();
         var wants = new ArtWants();
-        string[] owned = ["pocket_a", "pocket_b", "pocket_c"];
-        PocketArtForecast.WantAround(wants, "pocket_a", owned);
+        wants.Want(PocketArtForecast.ArtGroup("pocket_a"));
         art.Update(0, wants);
         art.AwaitAll(Wait);
+        Assert.True(art.IsResident("rooms/pocket_a"));
+        Assert.False(art.IsResident("rooms/pocket_b"), "a neighbour is not held before a step asks for it");
 
-        // The slide to b starts: its shell is drawn in its first frame with real pixels, nothing is asked for late.
+        // A step to b asks for it; once it is resident its shell draws real pixels in its first frame, nothing late.
+        wants.Want(PocketArtForecast.ArtGroup("pocket_b"));
+        art.Update(1, wants);
+        art.AwaitAll(Wait);
+        art.Update(1.1, wants);
+        Assert.True(art.IsResident("rooms/pocket_b"));
         Assert.True(Sprite("rooms/pocket_b/shell").Texture.Id > 0);
         art.Observe(Drawing(Sprite("rooms/pocket_b/shell")));
         Assert.False(art.AwaitRequested(TimeSpan.Zero));
-        Assert.False(art.IsResident("rooms/pocket_c"), "only the neighbours are held, not every owned pocket");
-
-        // At b, c becomes a neighbour and is brought in too.
-        PocketArtForecast.WantAround(wants, "pocket_b", owned);
-        art.Update(1, wants);
-        art.AwaitAll(Wait);
-        Assert.True(art.IsResident("rooms/pocket_c"));
-    }
-
-    [Theory]
-    [InlineData("pocket_a", "pocket_a,pocket_b,pocket_c", "rooms/pocket_a,rooms/pocket_b")]
-    [InlineData("pocket_b", "pocket_a,pocket_b,pocket_c", "rooms/pocket_a,rooms/pocket_b,rooms/pocket_c")]
-    [InlineData("pocket_c", "pocket_a,pocket_b,pocket_c", "rooms/pocket_b,rooms/pocket_c")]
-    [InlineData("pocket_a", "pocket_a", "rooms/pocket_a")]
-    [InlineData("pocket_x", "pocket_a,pocket_b", "rooms/pocket_x")]
-    [InlineData("", "pocket_a", "")]
-    public void TheForecastNamesThePocketAndItsOwnedNeighbours(string current, string owned, string expected)
-    {
-        var wants = new ArtWants();
-        PocketArtForecast.WantAround(wants, current, owned.Split(','));
-        var got = new List<string>();
-        wants.Drain(got);
-        Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries).Order(), got.Order());
+        Assert.False(art.IsResident("rooms/pocket_c"));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed class MyPocketPanel : Component
     public const float SLIDE_SECONDS = 1f;
     /// <summary>How long the camera takes to frame a pocket just bought, after its slide.</summary>
     public const float FRAME_SECONDS = 1f;
+    /// <summary>Longest a step waits for the next pocket's art (read from the cache: a few frames) before it slides
+    /// anyway, for art that cannot be loaded at all.</summary>
+    public const float ART_WAIT_SECONDS = 0.5f;
 
     public Button? preBtn;
     public Button? nextBtn;
@@ -33,6 +36,7 @@ public sealed class MyPocketPanel : Component
     private readonly Dictionary<string, HashSet<string>> _seen = new();
     private Action? _languageListener;
     private TextLoader? _loader;
+    private (string Group, Action Step, double Since)? _waitingForArt;
 
     private static InGameMgr? InGame => InGameMgr.Instance;
 
@@ -117,6 +121,13 @@ public sealed class MyPocketPanel : Component
     public void UpdateInvitePanel(int idx, bool dir)
     {
         var pockets = OwnedPockets();
+        if (InGame?.pocketMgr == null || idx < 0 || idx >= pockets.Count) return;
+        WhenArtReady(pockets[idx].pocketKey, () => StepTo(idx, dir));
+    }
+
+    private void StepTo(int idx, bool dir)
+    {
+        var pockets = OwnedPockets();
         var mgr = InGame?.pocketMgr;
         if (mgr == null || idx < 0 || idx >= pockets.Count) return;
         var old = mgr.pocket;
@@ -148,6 +159,13 @@ public sealed class MyPocketPanel : Component
         if (target < 0) return;
         // Only a purchase jumps by key: the new pocket is marked on the my-pocket button.
         RedDotMgr.Instance?.ActiveRedDot(true, RedDotCategory.myPocket);
+        WhenArtReady(key, () => JumpTo(key, target >= from));
+    }
+
+    private void JumpTo(string key, bool towardNext)
+    {
+        var mgr = InGame?.pocketMgr;
+        if (mgr == null || mgr.pocket?.key == key) return;
         var old = mgr.pocket;
         InGame?.inviteMgr?.inviteStateBtn?.ResetFillGauge();
         var next = mgr.SetUpPocket(key);
@@ -157,12 +175,41 @@ public sealed class MyPocketPanel : Component
         CameraMgr.Instance?.SetMinZoom(null, SLIDE_SECONDS);
         InGame.ShowCanvas(MainSection.watch);
         // A pocket just bought opens on its first pieces, not on whatever stretch of wall is in the middle.
-        Slide(old, next, target >= from, () => CameraMgr.Instance?.FramePocket(FRAME_SECONDS));
+        Slide(old, next, towardNext, () => CameraMgr.Instance?.FramePocket(FRAME_SECONDS));
         SetTitle(next.key);
         UpdatePanel();
     }
 
-    private bool CanStep() => CameraMgr.Instance is { initCamara: true } && !switchingPocket;
+    private bool CanStep() => CameraMgr.Instance is { initCamara: true } && !switchingPocket && _waitingForArt == null;
+
+    /// <summary>Whether a step is waiting for the art of the pocket it goes to.</summary>
+    public bool WaitingForArt => _waitingForArt != null;
+
+    /// <summary>Runs <paramref name="step"/> once the pocket's art is in, so its slide never shows an empty room.</summary>
+    private void WhenArtReady(string pocketKey, Action step)
+    {
+        var group = PocketArtForecast.ArtGroup(pocketKey);
+        if (Runtime.Art.IsReady(group))
+        {
+            _waitingForArt = null;
+            step();
+            return;
+        }
+        Runtime.Art.Want(group);
+        _waitingForArt = (group, step, Runtime.Time.UnscaledTimeSeconds);
+    }
+
+    protected override void Update()
+    {
+        if (_waitingForArt is not { } waiting) return;
+        if (!Runtime.Art.IsReady(waiting.Group) && Runtime.Time.UnscaledTimeSeconds - waiting.Since < ART_WAIT_SECONDS)
+        {
+            Runtime.Art.Want(waiting.Group);
+            return;
+        }
+        _waitingForArt = null;
+        waiting.Step();
+    }
 
     private void BeginSlide()
     {

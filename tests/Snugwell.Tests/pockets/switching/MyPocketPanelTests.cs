@@ -111,6 +111,55 @@ public sealed class MyPocketPanelTests : IDisposable
     }
 
     [Fact]
+    public void AStepWaitsForTheNextPocketsArtAndSlidesOnceItIsIn()
+    {
+        WaitForCamera();
+        var ready = new HashSet<string> { "rooms/pocket_camping" };
+        _f.Host.Runtime.Art.IsReady = ready.Contains;
+        var cafe = Pocket("pocket_cafe");
+        // Only the pocket on screen is asked for while the player stays in it.
+        var held = new List<string>();
+        _f.Host.Runtime.Art.Drain(held);
+        _f.Host.Advance(0.05);
+        _f.Host.Runtime.Art.Drain(held);
+        Assert.Contains("rooms/pocket_camping", held);
+        Assert.DoesNotContain("rooms/pocket_cafe", held);
+
+        Tap(Panel.nextBtn!);
+        _f.Host.Advance(0.1);
+        // Nothing moves while the café's art is loading, and it is asked for every frame; a second press adds nothing.
+        Assert.True(Panel.WaitingForArt);
+        Assert.Equal("pocket_camping", Game.pocketMgr.pocket!.key);
+        Assert.False(cafe.GameObject.ActiveSelf);
+        var wanted = new List<string>();
+        _f.Host.Runtime.Art.Drain(wanted);
+        Assert.Contains("rooms/pocket_cafe", wanted);
+        Tap(Panel.nextBtn!);
+
+        ready.Add("rooms/pocket_cafe");
+        _f.Host.Advance(0.05);
+        Assert.False(Panel.WaitingForArt);
+        Assert.Equal(cafe, Game.pocketMgr.pocket);
+        Assert.True(Panel.switchingPocket);
+        _f.Host.Advance(1.1);
+        Assert.Equal(Vector2.Zero, cafe.Transform.Position);
+        Assert.Equal("pocket_cafe", _f.User.userData.curPocketKey);
+    }
+
+    [Fact]
+    public void ArtThatNeverComesHoldsTheStepOnlyHalfASecond()
+    {
+        WaitForCamera();
+        _f.Host.Runtime.Art.IsReady = _ => false;
+        Tap(Panel.nextBtn!);
+        _f.Host.Advance(MyPocketPanel.ART_WAIT_SECONDS - 0.1);
+        Assert.Equal("pocket_camping", Game.pocketMgr.pocket!.key);
+        _f.Host.Advance(0.2);
+        Assert.Equal("pocket_cafe", Game.pocketMgr.pocket!.key);
+        Assert.False(Panel.WaitingForArt);
+    }
+
+    [Fact]
     public void PreviousSlidesFromThePreviousSideAndTheTitleFollowsTheLanguage()
     {
         WaitForCamera();
