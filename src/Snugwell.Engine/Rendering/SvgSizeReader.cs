@@ -27,13 +27,8 @@ public static class SvgSizeReader
             using var text = new StringReader(svgText);
             using var reader = XmlReader.Create(text, Settings);
             if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg") return false;
-            var hasW = TryLength(reader.GetAttribute("width"), out var w);
-            var hasH = TryLength(reader.GetAttribute("height"), out var h);
-            var hasBox = TryViewBox(reader.GetAttribute("viewBox"), out var boxW, out var boxH);
-            if (!hasW && !hasH && !hasBox) return false;
-            if (!hasW) w = hasH && hasBox ? h * boxW / boxH : boxW;
-            if (!hasH) h = hasW && hasBox ? w * boxH / boxW : boxH;
-            if (!(w > 0 && h > 0) || float.IsInfinity(w) || float.IsInfinity(h)) return false;
+            if (!TrySize(reader.GetAttribute("width"), reader.GetAttribute("height"), reader.GetAttribute("viewBox"), out var w, out var h))
+                return false;
             // A document broken further down would not rasterise either.
             while (reader.Read()) { }
             width = w;
@@ -44,6 +39,85 @@ public static class SvgSizeReader
         {
             return false;
         }
+    }
+
+    /// <summary>The same size as <see cref="TryRead"/> from the root element's start tag alone, without reading the rest
+    /// of the document.</summary>
+    /// <remarks>The game indexes every picture at start this way: a full XML read of each would load and run the XML
+    /// stack for hundreds of files the disk cache has already rasterised. A document broken further down is reported
+    /// when it is rasterised, and the content tests read every shipped picture whole.</remarks>
+    public static bool TryReadRoot(string? svgText, out float width, out float height)
+    {
+        width = height = 0;
+        if (string.IsNullOrEmpty(svgText) || !TryRootAttributes(svgText, out var attributes)) return false;
+        attributes.TryGetValue("width", out var w);
+        attributes.TryGetValue("height", out var h);
+        attributes.TryGetValue("viewBox", out var box);
+        return TrySize(w, h, box, out width, out height);
+    }
+
+    private static bool TrySize(string? widthText, string? heightText, string? viewBox, out float width, out float height)
+    {
+        width = height = 0;
+        var hasW = TryLength(widthText, out var w);
+        var hasH = TryLength(heightText, out var h);
+        var hasBox = TryViewBox(viewBox, out var boxW, out var boxH);
+        if (!hasW && !hasH && !hasBox) return false;
+        if (!hasW) w = hasH && hasBox ? h * boxW / boxH : boxW;
+        if (!hasH) h = hasW && hasBox ? w * boxH / boxW : boxH;
+        if (!(w > 0 && h > 0) || float.IsInfinity(w) || float.IsInfinity(h)) return false;
+        width = w;
+        height = h;
+        return true;
+    }
+
+    /// <summary>The attributes of the first element, when it is an svg element after nothing but the XML declaration,
+    /// comments, a doctype and white space.</summary>
+    private static bool TryRootAttributes(string s, out Dictionary<string, string> attributes)
+    {
+        attributes = new Dictionary<string, string>(StringComparer.Ordinal);
+        var i = 0;
+        while (true)
+        {
+            while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+            if (i >= s.Length || s[i] != '<') return false;
+            var end = At(s, i, "<?") ? Close(s, i + 2, "?>") : At(s, i, "<!--") ? Close(s, i + 4, "-->") : At(s, i, "<!") ? Close(s, i + 2, ">") : i;
+            if (end < 0) return false;
+            if (end == i) break;
+            i = end;
+        }
+        if (!At(s, i, "<svg")) return false;
+        i += 4;
+        if (i >= s.Length || !(char.IsWhiteSpace(s[i]) || s[i] is '>' or '/')) return false;
+        while (true)
+        {
+            while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+            if (i >= s.Length) return false;
+            if (s[i] == '>' || At(s, i, "/>")) return true;
+            var nameStart = i;
+            while (i < s.Length && !char.IsWhiteSpace(s[i]) && s[i] is not ('=' or '>' or '/' or '<')) i++;
+            if (i == nameStart) return false;
+            var name = s[nameStart..i];
+            while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+            if (i >= s.Length || s[i] != '=') return false;
+            i++;
+            while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+            if (i >= s.Length || s[i] is not ('"' or '\'')) return false;
+            var quote = s[i++];
+            var valueEnd = s.IndexOf(quote, i);
+            if (valueEnd < 0 || s.AsSpan(i, valueEnd - i).Contains('<')) return false;
+            if (!attributes.TryAdd(name, s[i..valueEnd])) return false; // a repeated attribute is not XML
+            i = valueEnd + 1;
+            if (i < s.Length && !(char.IsWhiteSpace(s[i]) || s[i] is '>' or '/')) return false;
+        }
+    }
+
+    private static bool At(string s, int i, string token) => string.CompareOrdinal(s, i, token, 0, token.Length) == 0;
+
+    private static int Close(string s, int from, string token)
+    {
+        var at = s.IndexOf(token, from, StringComparison.Ordinal);
+        return at < 0 ? -1 : at + token.Length;
     }
 
     /// <summary>A length in CSS pixels; percentages and font-relative units have no absolute size and fail.</summary>

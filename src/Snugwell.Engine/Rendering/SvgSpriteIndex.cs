@@ -21,7 +21,7 @@ public static class SvgSpriteIndex
             string text;
             try { text = File.ReadAllText(path); }
             catch (IOException e) { problems.Add($"{name}: {e.Message}"); continue; }
-            if (!SvgSizeReader.TryRead(text, out var w, out var h)) { problems.Add($"{name}: not a sized SVG"); continue; }
+            if (!SvgSizeReader.TryReadRoot(text, out var w, out var h)) { problems.Add($"{name}: not a sized SVG"); continue; }
             var settings = SpriteSidecar.Default;
             var sidecar = Path.ChangeExtension(path, null) + SpriteSidecar.Suffix;
             if (File.Exists(sidecar))

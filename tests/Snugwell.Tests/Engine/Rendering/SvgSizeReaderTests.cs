@@ -27,6 +27,51 @@ public class SvgSizeReaderTests
         Assert.True(SvgSizeReader.TryRead(svg, out var w, out var h));
         Assert.Equal(width, w, 1e-3f);
         Assert.Equal(height, h, 1e-3f);
+        // The start tag alone gives the same size.
+        Assert.True(SvgSizeReader.TryReadRoot(svg, out var rw, out var rh));
+        Assert.Equal(w, rw);
+        Assert.Equal(h, rh);
+    }
+
+    [Fact]
+    public void EveryShippedPictureGivesTheSameSizeFromItsStartTagAsFromAWholeRead()
+    {
+        var art = Path.Combine(AppContext.BaseDirectory, "content", "Art");
+        var files = Directory.GetFiles(art, "*.svg", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var text = File.ReadAllText(file);
+            Assert.True(SvgSizeReader.TryRead(text, out var w, out var h), file);
+            Assert.True(SvgSizeReader.TryReadRoot(text, out var rw, out var rh), file);
+            Assert.Equal((w, h), (rw, rh));
+        }
+    }
+
+    [Theory]
+    [InlineData("<svg width=\"10\" height=\"10\" width=\"20\"/>")]
+    [InlineData("<svg width=\"10\"height=\"10\"/>")]
+    [InlineData("<svg width=10 height=10/>")]
+    [InlineData("<svg width=\"10\" height=\"10\"")]
+    [InlineData("text before <svg width=\"10\" height=\"10\"/>")]
+    [InlineData("<!-- never closed <svg width=\"10\" height=\"10\"/>")]
+    [InlineData("<svgx width=\"10\" height=\"10\"/>")]
+    [InlineData("<svg width=\"10<\" height=\"10\"/>")]
+    public void AStartTagThatIsNotXmlIsRejectedByTheQuickReadToo(string svg)
+    {
+        Assert.False(SvgSizeReader.TryRead(svg, out _, out _));
+        Assert.False(SvgSizeReader.TryReadRoot(svg, out var w, out var h));
+        Assert.Equal(0, w);
+        Assert.Equal(0, h);
+    }
+
+    [Fact]
+    public void OnlyTheWholeReadSeesADocumentBrokenPastItsStartTag()
+    {
+        const string svg = "<svg width=\"10\" height=\"10\"><g></svg>";
+        Assert.False(SvgSizeReader.TryRead(svg, out _, out _));
+        Assert.True(SvgSizeReader.TryReadRoot(svg, out var w, out _));
+        Assert.Equal(10, w);
     }
 
     [Theory]
@@ -47,5 +92,8 @@ public class SvgSizeReaderTests
         Assert.False(SvgSizeReader.TryRead(svg, out var w, out var h));
         Assert.Equal(0, w);
         Assert.Equal(0, h);
+        if (svg.Contains("<g>")) return; // broken past the start tag: see below
+        Assert.False(SvgSizeReader.TryReadRoot(svg, out w, out h));
+        Assert.Equal(0, w);
     }
 }
