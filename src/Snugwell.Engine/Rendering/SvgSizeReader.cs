@@ -6,7 +6,10 @@ namespace Snugwell.Engine;
 /// <summary>Reads the pixel size of an SVG document from its root element, without rasterising it.</summary>
 public static class SvgSizeReader
 {
-    private static readonly XmlReaderSettings Settings = new()
+    // Built on the first whole read, so the quick read never loads the XML stack.
+    private static XmlReaderSettings? _settings;
+
+    private static XmlReaderSettings Settings => _settings ??= new XmlReaderSettings
     {
         DtdProcessing = DtdProcessing.Ignore,
         XmlResolver = null,
