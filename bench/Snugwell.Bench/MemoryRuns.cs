@@ -31,6 +31,7 @@ public static class MemoryRuns
         var clock = Stopwatch.StartNew();
         var quads = 0;
         var rss = -1L;
+        var labels = -1L;
         host.BeforeStep = rt =>
         {
             art?.BeforeStep(rt);
@@ -53,6 +54,7 @@ public static class MemoryRuns
             {
                 quads = render.List.Quads.Count;
                 rss = RssBytes(); // read in the room, with the window still open, as the floor is
+                labels = host.Renderer!.CachedLabelBytes;
                 if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_MALLOC_STATS") is { Length: > 0 }) MallocStats();
                 if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_GROUPS") is { Length: > 0 } && art != null)
                     foreach (var g in art.Residency.ResidentGroups.OrderByDescending(art.Residency.BytesOf))
@@ -66,7 +68,7 @@ public static class MemoryRuns
         var heap = GC.GetTotalMemory(false);
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes;
         Console.WriteLine(Result("room", ("quads", quads), ("rss", rss), ("heap", heap), ("committed", committed),
-            ("textures", art?.Residency.ResidentBytes ?? -1)));
+            ("textures", art?.Residency.ResidentBytes ?? -1), ("labels", labels)));
         art?.Dispose();
         Cleanup(data);
         return 0;

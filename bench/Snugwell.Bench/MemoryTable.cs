@@ -14,6 +14,9 @@ public static class MemoryTable
             Console.WriteLine("(memory rows skipped: no display)");
             return;
         }
+        if (AppContext.GetData("System.Runtime.TieredCompilation") is not "false")
+            Console.WriteLine("(this bench is a plain build: the game players run is published, compiled ahead of time;" +
+                " for its figures: dotnet publish bench/Snugwell.Bench -c Release -o out/bench && dotnet out/bench/Snugwell.Bench.dll memory)");
         var root = Path.Combine(Path.GetTempPath(), "snugwell-bench-memory-" + Environment.ProcessId);
         try
         {
@@ -66,6 +69,7 @@ public static class MemoryTable
         if (kind == "floor")
         {
             // The floor is a bare raylib program: without the runtime settings the bench takes from the game.
+            info.Environment["DOTNET_TieredCompilation"] = "1";
             info.Environment["DOTNET_TieredPGO"] = "1";
             info.Environment["DOTNET_GCgen0MaxBudget"] = "0x40000000";
         }

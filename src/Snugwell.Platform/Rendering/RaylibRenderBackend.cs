@@ -33,6 +33,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IAtlasTextures, IDispo
     /// <summary>Label textures held right now.</summary>
     public int CachedLabels => _labels.Count;
 
+    /// <summary>Bytes of the label textures held right now.</summary>
+    public long CachedLabelBytes => _labels.Bytes;
+
     /// <summary>Labels rasterised so far (cache misses).</summary>
     public int RasterisedLabels => _labels.Rasterised;
 

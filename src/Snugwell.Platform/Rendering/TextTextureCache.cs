@@ -19,7 +19,7 @@ public sealed class TextTextureCache
     private long _bytes;
     private long _frame;
 
-    public TextTextureCache(SkiaText text, int maxEntries, long maxBytes, int maxIdleFrames = 300,
+    public TextTextureCache(SkiaText text, int maxEntries, long maxBytes, int maxIdleFrames = 60,
         Func<TextBitmap, Texture2D>? upload = null, Action<Texture2D>? unload = null)
     {
         _text = text;
