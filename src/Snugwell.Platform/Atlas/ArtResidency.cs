@@ -35,8 +35,7 @@ public sealed class ArtResidency : IDisposable
         Scale = _pendingScale = Step(scale);
         foreach (var sprite in library.All.OrderBy(s => s.Name, StringComparer.Ordinal))
         {
-            var units = sprite.WorldSize * 100f;
-            var name = ArtGroups.Of(sprite.Name, units.X, units.Y);
+            var name = ArtGroups.Of(sprite);
             if (!_groups.TryGetValue(name, out var group))
             {
                 group = new ResidentGroup(name);

@@ -21,7 +21,7 @@ public class ArtResidencyTests : IDisposable
     public ArtResidencyTests()
     {
         _art.Write("rooms/pocket_a/shell.svg", TestSvg.Box(200, 100));
-        _art.Write("rooms/pocket_a/p_0/i_0.svg", TestSvg.Box(40, 30));
+        _art.Write("rooms/pocket_a/floor.svg", TestSvg.Box(40, 30));
         _art.Write("rooms/pocket_b/shell.svg", TestSvg.Box(220, 90));
         _art.Write("rooms/pocket_c/shell.svg", TestSvg.Box(180, 80));
         _art.Write("ui/button.svg", TestSvg.Box(60, 20));
@@ -71,7 +71,7 @@ public class ArtResidencyTests : IDisposable
 
         Assert.Equal(new[] { "rooms/pocket_a" }, art.ResidentGroups);
         Assert.True(shell.Texture.Id > 0);
-        Assert.Same(shell.Texture, Sprite("rooms/pocket_a/p_0/i_0").Texture);
+        Assert.Same(shell.Texture, Sprite("rooms/pocket_a/floor").Texture);
         Assert.Equal(new RectF(shell.Rect.X, shell.Rect.Y, 100, 50), shell.Rect);
         Assert.Equal(size, shell.WorldSize);
         Assert.Equal(0, Sprite("rooms/pocket_b/shell").Texture.Id);
@@ -238,13 +238,19 @@ public class ArtResidencyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("rooms/pocket_cabin/p_3/i_0", 40, 30, "rooms/pocket_cabin")]
+    [InlineData("rooms/pocket_cabin/p_3/i_0", 40, 30, "rooms/pocket_cabin/p_3/i_0")]
+    [InlineData("rooms/pocket_cabin/p_3/i_0_f2", 40, 30, "rooms/pocket_cabin/p_3/i_0")]
+    [InlineData("rooms/pocket_cabin/p_3/i_12_glow", 40, 30, "rooms/pocket_cabin/p_3/i_12")]
+    [InlineData("rooms/pocket_cabin/p_3/i_1_front", 40, 30, "rooms/pocket_cabin/p_3/i_1")]
+    [InlineData("rooms/pocket_cabin/p_3/rug", 40, 30, "rooms/pocket_cabin")]
     [InlineData("rooms/pocket_cabin/shell_back", 2400, 1500, "rooms/pocket_cabin")]
+    [InlineData("nibbets/eyes/char_fox/thumb_panic", 40, 40, "nibbets/eyes")]
     [InlineData("nibbets/char_fox/head", 80, 80, "nibbets/char_fox")]
     [InlineData("ui/button", 60, 20, "ui")]
+    [InlineData("ui/step_2", 60, 20, "ui")]
     [InlineData("backgrounds/bg_meadow", 1440, 2560, "backgrounds/bg_meadow")]
     [InlineData("logo", 10, 10, "")]
-    public void AGroupIsTheFolderTwoLevelsDeepOrALargePictureAlone(string name, float w, float h, string group) =>
+    public void AGroupIsTheFolderTwoLevelsDeepOrOneAlternativeOrALargePictureAlone(string name, float w, float h, string group) =>
         Assert.Equal(group, ArtGroups.Of(name, w, h));
 
     private sealed class FakeTextures : IAtlasTextures

@@ -36,7 +36,7 @@ public sealed class MyPocketPanel : Component
     private readonly Dictionary<string, HashSet<string>> _seen = new();
     private Action? _languageListener;
     private TextLoader? _loader;
-    private (string Group, Action Step, double Since)? _waitingForArt;
+    private (List<string> Groups, Action Step, double Since)? _waitingForArt;
 
     private static InGameMgr? InGame => InGameMgr.Instance;
 
@@ -188,25 +188,33 @@ public sealed class MyPocketPanel : Component
     /// <summary>Runs <paramref name="step"/> once the pocket's art is in, so its slide never shows an empty room.</summary>
     private void WhenArtReady(string pocketKey, Action step)
     {
-        var group = PocketArtForecast.ArtGroup(pocketKey);
-        if (Runtime.Art.IsReady(group))
+        var groups = PocketArtForecast.GroupsOf(pocketKey, InGame?.pocketMgr?.GetPocket(pocketKey));
+        if (AllReady(groups))
         {
             _waitingForArt = null;
             step();
             return;
         }
-        Runtime.Art.Want(group);
-        _waitingForArt = (group, step, Runtime.Time.UnscaledTimeSeconds);
+        _waitingForArt = (groups, step, Runtime.Time.UnscaledTimeSeconds);
+    }
+
+    /// <summary>Whether every group is in; the ones that are not are asked for.</summary>
+    private bool AllReady(List<string> groups)
+    {
+        var ready = true;
+        foreach (var g in groups)
+        {
+            if (Runtime.Art.IsReady(g)) continue;
+            Runtime.Art.Want(g);
+            ready = false;
+        }
+        return ready;
     }
 
     protected override void Update()
     {
         if (_waitingForArt is not { } waiting) return;
-        if (!Runtime.Art.IsReady(waiting.Group) && Runtime.Time.UnscaledTimeSeconds - waiting.Since < ART_WAIT_SECONDS)
-        {
-            Runtime.Art.Want(waiting.Group);
-            return;
-        }
+        if (!AllReady(waiting.Groups) && Runtime.Time.UnscaledTimeSeconds - waiting.Since < ART_WAIT_SECONDS) return;
         _waitingForArt = null;
         waiting.Step();
     }

@@ -136,6 +136,12 @@ public sealed class MyPocketPanelTests : IDisposable
         Assert.Contains("rooms/pocket_cafe", wanted);
         Tap(Panel.nextBtn!);
 
+        // Every group the café shows was asked for; with one still out the step waits on.
+        var missing = wanted.Where(g => !ready.Contains(g)).Distinct().ToList();
+        Assert.Equal(PocketArtForecast.GroupsOf("pocket_cafe", cafe).Order(), missing.Order());
+        ready.UnionWith(missing.Where(g => g != "rooms/pocket_cafe"));
+        _f.Host.Advance(0.05);
+        Assert.True(Panel.WaitingForArt);
         ready.Add("rooms/pocket_cafe");
         _f.Host.Advance(0.05);
         Assert.False(Panel.WaitingForArt);
@@ -144,6 +150,18 @@ public sealed class MyPocketPanelTests : IDisposable
         _f.Host.Advance(1.1);
         Assert.Equal(Vector2.Zero, cafe.Transform.Position);
         Assert.Equal("pocket_cafe", _f.User.userData.curPocketKey);
+    }
+
+    [Fact]
+    public void APocketShowsItsShellAndOnlyThePiecesPlacedInIt()
+    {
+        var groups = PocketArtForecast.GroupsOf("pocket_camping", Pocket("pocket_camping"));
+        Assert.Equal("rooms/pocket_camping", groups[0]);
+        var pieces = groups.Skip(1).Where(g => g.StartsWith("rooms/", StringComparison.Ordinal)).ToList();
+        // One alternative per placed slot (p_0, p_1, p_2 in the record), never the ones the shop or decoration offer.
+        Assert.Equal(["p_0", "p_1", "p_2"], pieces.Select(g => g.Split('/')[2]).Distinct().Order());
+        Assert.All(pieces.GroupBy(g => g.Split('/')[2]), slot => Assert.Single(slot));
+        Assert.Equal(["rooms/pocket_cafe"], PocketArtForecast.GroupsOf("pocket_cafe", null));
     }
 
     [Fact]
