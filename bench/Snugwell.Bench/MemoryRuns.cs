@@ -59,7 +59,6 @@ public static class MemoryRuns
                 if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_GROUPS") is { Length: > 0 } && art != null)
                     foreach (var g in art.Residency.ResidentGroups.OrderByDescending(art.Residency.BytesOf))
                         Console.WriteLine($"group {g} {art.Residency.BytesOf(g) / 1048576.0:0.00} MB");
-                if (Environment.GetEnvironmentVariable("SNUGWELL_BENCH_EXIT_AT_MEASURE") is { Length: > 0 }) { Console.Out.Flush(); Exit(0); }
                 rt.Quit();
             }
             if (clock.Elapsed.TotalSeconds > 300) rt.Quit();
@@ -161,9 +160,6 @@ public static class MemoryRuns
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_stats")]
     private static extern void MallocStats();
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "_exit")]
-    private static extern void Exit(int code);
 
     private static string Result(string kind, params (string Key, long Value)[] values) =>
         "result " + kind + " " + string.Join(' ', values.Select(v => $"{v.Key}={v.Value.ToString(CultureInfo.InvariantCulture)}"));
