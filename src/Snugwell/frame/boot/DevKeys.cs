@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snugwell.Ads.Placements;
+using Snugwell.Collections.Requests;
 using Snugwell.Engine;
 using Snugwell.Frame.Content;
 using Snugwell.Frame.Main;
@@ -11,8 +12,8 @@ namespace Snugwell.Frame.Boot;
 
 /// <summary>Development keys in the room, on in test mode or with the dev-keys switch: V calls Nibbets into the pocket on
 /// screen until it is full, A plays a rewarded advert worth some hearts, E steps every visitor on screen to its next expression,
-/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, P and O give a random visitor a
-/// photo or a mood request, G plays the gift scene with the next gift not owned yet.</summary>
+/// B offers the lack-wealth bonus as if a slot needed <see cref="LackBonusNeed"/> hearts, P and O give a photo or a mood
+/// request to a visitor on screen who can take one, G plays the gift scene with the next gift not owned yet.</summary>
 public sealed class DevKeys : Component
 {
     public const int AdHearts = 30;
@@ -33,9 +34,23 @@ public sealed class DevKeys : Component
         if (Input.GetKeyDown(Key.A)) PlayRewardAd();
         if (Input.GetKeyDown(Key.E)) PlayNextExpression();
         if (Input.GetKeyDown(Key.B)) inGame.lackWealthBonusMgr?.ShowBonusBtn(LackBonusNeed);
-        if (Input.GetKeyDown(Key.P)) inGame.charRequestMainMgr?.RequestCapture();
-        if (Input.GetKeyDown(Key.O)) inGame.charRequestMainMgr?.RequestExpression();
+        if (Input.GetKeyDown(Key.P)) GiveRequest(CharRequestType.capture);
+        if (Input.GetKeyDown(Key.O)) GiveRequest(CharRequestType.expression);
         if (Input.GetKeyDown(Key.G)) GiveGift();
+    }
+
+    /// <summary>A request of that kind for the first visitor on screen who can take one: the scheduler's random pick may
+    /// land on one already asking, and a key pressed to check a request must always bring one.</summary>
+    public bool GiveRequest(CharRequestType kind)
+    {
+        if (inGame is not { curSection: MainSection.watch, charMgr: { } charMgr }) return false;
+        foreach (var c in charMgr.curCharacters)
+        {
+            if (c.curStayData?.pocketKey != charMgr.curPocket?.key || !c.Request(kind)) continue;
+            Runtime.Log.Info($"dev keys: {c.key} asked for a {kind} request");
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Arrivals into the pocket on screen until no slot or point is free; returns how many came.</summary>

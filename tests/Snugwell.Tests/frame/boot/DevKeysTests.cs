@@ -1,5 +1,6 @@
 using Snugwell.Ads.House;
 using Snugwell.Ads.Placements;
+using Snugwell.Collections.Requests;
 using Snugwell.Engine;
 using Snugwell.Frame.Boot;
 using Snugwell.Frame.Content;
@@ -17,6 +18,11 @@ public class DevKeysTests
         v.Game.Host.Step();
         v.Game.Host.Runtime.Input.InjectKey(key, false);
         v.Game.Host.Step();
+    }
+
+    private sealed class Always(int value) : Random
+    {
+        public override int Next(int maxValue) => value;
     }
 
     private static VisitorScene Scene(bool testMode, bool devKeys)
@@ -63,6 +69,27 @@ public class DevKeysTests
                 Assert.Equal([type], playing);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(Key.P, CharRequestType.capture)]
+    [InlineData(Key.O, CharRequestType.expression)]
+    public void PAndOAlwaysBringARequestWhenAVisitorOnScreenCanTakeOne(Key key, CharRequestType kind)
+    {
+        using var v = Scene(testMode: true, devKeys: false);
+        v.Stay("char_fox", v.Points[0]);
+        v.Stay("char_rabbit", v.Points[2]);
+        v.Reopen();
+        var fox = v.Chars.curCharacters.Single(c => c.key == "char_fox");
+        var rabbit = v.Chars.curCharacters.Single(c => c.key == "char_rabbit");
+        // The fox already asks for something: whichever visitor a draw would pick, the rabbit is the one who can ask.
+        Assert.True(fox.Request(CharRequestType.location));
+        Assert.False(rabbit.requestMgr!.HasOpenRequest);
+        v.Chars.random = new Always(v.Chars.curCharacters.IndexOf(fox)); // a random pick would land on the fox
+        Press(v, key);
+        var opened = kind == CharRequestType.capture ? rabbit.requestMgr.captureMgr.CheckProcessing() : rabbit.requestMgr.expressionMgr.CheckProcessing();
+        Assert.True(opened, "the key brought no request");
+        Assert.True(fox.requestMgr!.locationMgr.CheckProcessing());
     }
 
     [Theory]
